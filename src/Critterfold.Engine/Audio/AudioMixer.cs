@@ -1,0 +1,50 @@
+namespace Critterfold.Engine;
+
+/// <summary>Where one-shots go: the host's speakers, or a recording in tests.</summary>
+public interface IAudioOutput
+{
+    /// <summary>Plays the clip once at <paramref name="volume"/> (0..1), overlapping whatever is playing.</summary>
+    void PlayOneShot(AudioClip clip, float volume);
+
+    /// <summary>The global volume (0..1) and pause; applied to every sound, playing or not.</summary>
+    void SetMaster(float volume, bool paused);
+}
+
+/// <summary>A scene's audio: the output plus the global listener volume and pause.</summary>
+public sealed class AudioMixer
+{
+    float volume = 1f;
+    bool paused;
+
+    public IAudioOutput? Output { get; set; }
+
+    public float Volume
+    {
+        get => volume;
+        set { volume = Math.Clamp(value, 0, 1); Output?.SetMaster(volume, paused); }
+    }
+
+    public bool Paused
+    {
+        get => paused;
+        set { paused = value; Output?.SetMaster(volume, paused); }
+    }
+
+    internal void PlayOneShot(AudioClip clip, float volumeScale) => Output?.PlayOneShot(clip, Math.Clamp(volumeScale, 0, 1));
+}
+
+/// <summary>The global listener: volume 0 silences every sound of the app at once.</summary>
+public static class AudioListener
+{
+    public static float Volume
+    {
+        get => Scene.Current.Audio.Volume;
+        set => Scene.Current.Audio.Volume = value;
+    }
+
+    public static bool Pause
+    {
+        get => Scene.Current.Audio.Paused;
+        set => Scene.Current.Audio.Paused = value;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Critterfold.Engine;
+
+/// <summary>The keys the game listens to.</summary>
+public enum Key
+{
+    Escape, Enter, Backspace, Space,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    U, R,
+}

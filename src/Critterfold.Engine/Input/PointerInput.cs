@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Critterfold.Engine;
+
+/// <summary>
+/// The primary pointer and the keys, as the host saw them for this frame. Screen positions are pixels with
+/// the origin at the top left and Y pointing down.
+/// </summary>
+public sealed class PointerInput
+{
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    readonly bool[] keysDown = new bool[KeyCount];
+    bool held;
+
+    public Vector2 Position { get; private set; }
+    public bool Down { get; private set; }
+    public bool Up { get; private set; }
+    public bool Held => held;
+
+    /// <summary>Sets this frame's pointer state; presses and releases are the edges against the last frame.</summary>
+    public void Feed(Vector2 position, bool isHeld)
+    {
+        Position = position;
+        Down = isHeld && !held;
+        Up = !isHeld && held;
+        held = isHeld;
+    }
+
+    public void PressKey(Key key) => keysDown[(int)key] = true;
+
+    public bool KeyDown(Key key) => keysDown[(int)key];
+
+    internal void EndFrame()
+    {
+        Down = false;
+        Up = false;
+        Array.Clear(keysDown);
+    }
+}
+
+/// <summary>The current scene's input, for game code.</summary>
+public static class Input
+{
+    static PointerInput Now => Scene.Current.Input;
+
+    public static Vector2 PointerPosition => Now.Position;
+    public static bool PointerDown => Now.Down;
+    public static bool PointerUp => Now.Up;
+    public static bool PointerHeld => Now.Held;
+    public static bool KeyDown(Key key) => Now.KeyDown(key);
+}
