@@ -16,11 +16,14 @@ public sealed class PointerInput
     public bool Down { get; private set; }
     public bool Up { get; private set; }
     public bool Held => held;
+    /// <summary>Wheel movement this frame, in notches (positive: away from the user).</summary>
+    public float Scroll { get; private set; }
 
     /// <summary>Sets this frame's pointer state; presses and releases are the edges against the last frame.</summary>
-    public void Feed(Vector2 position, bool isHeld)
+    public void Feed(Vector2 position, bool isHeld, float scroll = 0)
     {
         Position = position;
+        Scroll = scroll;
         Down = isHeld && !held;
         Up = !isHeld && held;
         held = isHeld;
@@ -34,6 +37,7 @@ public sealed class PointerInput
     {
         Down = false;
         Up = false;
+        Scroll = 0;
         Array.Clear(keysDown);
     }
 }
@@ -47,5 +51,6 @@ public static class Input
     public static bool PointerDown => Now.Down;
     public static bool PointerUp => Now.Up;
     public static bool PointerHeld => Now.Held;
+    public static float Scroll => Now.Scroll;
     public static bool KeyDown(Key key) => Now.KeyDown(key);
 }
