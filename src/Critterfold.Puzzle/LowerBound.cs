@@ -47,18 +47,12 @@ public static class LowerBound
             runs++;
         }
 
-        var finalLanes = 0;
         for (var kind = Pet.MinKind; kind <= Pet.MaxKind; kind++)
         {
             if (totals[kind] % Lane.Capacity != 0)
             {
                 return Impossible;
             }
-            finalLanes += totals[kind] / Lane.Capacity;
-        }
-        if (finalLanes > state.LaneCount)
-        {
-            return Impossible;
         }
 
         for (var r = 0; r < runs; r++)
