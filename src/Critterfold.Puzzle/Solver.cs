@@ -4,7 +4,7 @@ namespace Critterfold.Puzzle;
 public static class Solver
 {
     /// <summary>Generous for every shipped level; a bot may pass its own.</summary>
-    public const int DefaultNodeBudget = 2_000_000;
+    public const int DefaultNodeBudget = 500_000;
 
     /// <summary>
     /// A shortest solution, or proof that there is none. Stops with

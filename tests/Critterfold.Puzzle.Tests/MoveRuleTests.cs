@@ -73,4 +73,26 @@ public class MoveRuleTests
         Assert.NotEqual(board.CanonicalKey(), Boards.Parse("2 1 | | 3 e1 2").CanonicalKey());
         Assert.NotEqual(board.CanonicalKey(), Boards.Parse("1 2 | | 3 e1 2 | ").CanonicalKey());
     }
+
+    [Fact]
+    public void MovesAndKeysAllocateNothing()
+    {
+        var board = Boards.Parse("e1 e2 2 | 2 1 | 1 | | e3 3 1 2 | 3 3");
+        Span<Move> moves = stackalloc Move[PuzzleState.MaxMoves];
+        Walk(board, moves); // let the code settle before counting
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Walk(board, moves);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    private static void Walk(PuzzleState board, Span<Move> moves)
+    {
+        for (var step = 0; step < 50 && board.LegalMoves(moves) is var count and > 0; step++)
+        {
+            _ = board.CanonicalKey();
+            board = board.Apply(moves[step % count]);
+        }
+    }
 }

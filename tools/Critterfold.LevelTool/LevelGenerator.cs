@@ -15,7 +15,7 @@ internal static class LevelGenerator
     private const int CandidatesPerRound = 30;
     private const int MaxRounds = 20;
     private const double CloseEnough = 2.0;
-    private const int SolveBudget = 1_000_000;
+    private const int SolveBudget = 300_000;
 
     /// <summary>Lane 1's pet onto lane 0: the move the tutorial shows.</summary>
     public static readonly LevelFile Lesson = new(false, [[1, 1, 1], [1]]);
@@ -23,7 +23,7 @@ internal static class LevelGenerator
     public static IReadOnlyList<GeneratedLevel> Generate(long seed, int count)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
-        var levels = new List<GeneratedLevel> { Prove(1, Lesson) };
+        var levels = new List<GeneratedLevel> { Prove(Lesson, seed) };
         var forms = new HashSet<string> { LayoutForm.Of(Lesson.Stacks) };
         var usage = new int[Pet.MaxKind + 1];
         Count(usage, Lesson);
@@ -31,30 +31,30 @@ internal static class LevelGenerator
         for (var number = 2; number <= count; number++)
         {
             var plan = Curve.Plan(number);
-            var (stacks, proof, difficulty) = Pick(plan, seed, forms);
-            forms.Add(LayoutForm.Of(stacks));
-            var file = new LevelFile(plan.IsHidden, Rename(stacks, ChooseAnimals(plan.Kinds, usage, Rng.For(seed, number, -1))));
+            var chosen = Pick(plan, seed, forms);
+            forms.Add(LayoutForm.Of(chosen.Stacks));
+            var animals = ChooseAnimals(plan.Kinds, usage, Rng.For(seed, number, -1));
+            var file = new LevelFile(plan.IsHidden, Rename(chosen.Stacks, animals));
             Count(usage, file);
-            levels.Add(new GeneratedLevel(number, file, proof, difficulty));
+            levels.Add(new GeneratedLevel(number, file, chosen.Proof, chosen.Difficulty));
         }
         return levels;
     }
 
-    private static GeneratedLevel Prove(int number, LevelFile file)
+    private static GeneratedLevel Prove(LevelFile lesson, long seed)
     {
-        var start = file.ToState();
+        var start = lesson.ToState();
         var proof = Solver.Solve(start, SolveBudget);
         if (!proof.IsSolved)
         {
-            throw new InvalidOperationException($"Level {number} is not proven solvable: {proof.Status}.");
+            throw new InvalidOperationException($"The lesson is not proven solvable: {proof.Status}.");
         }
-        return new GeneratedLevel(number, file, proof.Moves, Grade(start, proof.Moves.Count, Rng.For(0, number)));
+        return new GeneratedLevel(1, lesson, proof.Moves, Grade(start, proof.Moves.Count, Rng.For(seed, 1)));
     }
 
     private sealed record Candidate(int[][] Stacks, IReadOnlyList<Move> Proof, Difficulty Difficulty);
 
-    private static (int[][] Stacks, IReadOnlyList<Move> Proof, Difficulty Difficulty) Pick(
-        LevelPlan plan, long seed, HashSet<string> forms)
+    private static Candidate Pick(LevelPlan plan, long seed, HashSet<string> forms)
     {
         Candidate? best = null;
         for (var round = 0; round < MaxRounds && !(best is not null && Miss(best, plan) <= CloseEnough); round++)
@@ -70,9 +70,7 @@ internal static class LevelGenerator
                 }
             }
         }
-        return best is null
-            ? throw new InvalidOperationException($"No solvable layout found for level {plan.Number}.")
-            : (best.Stacks, best.Proof, best.Difficulty);
+        return best ?? throw new InvalidOperationException($"No solvable layout found for level {plan.Number}.");
     }
 
     private static double Miss(Candidate candidate, LevelPlan plan) =>
