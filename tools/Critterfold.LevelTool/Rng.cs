@@ -1,7 +1,7 @@
 namespace Critterfold.LevelTool;
 
 /// <summary>
-/// SplitMix64: small, fast and fully specified, so the same seed gives the same levels on
+/// SplitMix64: small, fast and defined down to the bit, so the same seed gives the same levels on
 /// every runtime (System.Random makes no such promise across versions).
 /// </summary>
 internal sealed class Rng(ulong seed)
