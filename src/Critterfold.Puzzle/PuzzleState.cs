@@ -1,0 +1,235 @@
+using System.Text;
+
+namespace Critterfold.Puzzle;
+
+/// <summary>
+/// A board: an ordered row of lanes. Immutable; a move gives a new state. Lane indices are
+/// the board's own, so moves read from one state apply to the real board.
+/// </summary>
+public readonly struct PuzzleState : IEquatable<PuzzleState>
+{
+    /// <summary>Nine lanes of content plus the extra lane a player may add.</summary>
+    public const int MaxLanes = 10;
+
+    /// <summary>Enough room for every move of the widest board.</summary>
+    public const int MaxMoves = MaxLanes * (MaxLanes - 1);
+
+    private readonly LaneBuffer _lanes;
+    private readonly int _laneCount;
+
+    private PuzzleState(LaneBuffer lanes, int laneCount)
+    {
+        _lanes = lanes;
+        _laneCount = laneCount;
+    }
+
+    /// <summary>
+    /// A board with these lanes. A lane that is already full of one kind has its eggs hatched,
+    /// as the board does whenever a lane becomes matched.
+    /// </summary>
+    public static PuzzleState FromLanes(params ReadOnlySpan<Lane> lanes)
+    {
+        if (lanes.Length is 0 or > MaxLanes)
+        {
+            throw new ArgumentException($"A board has 1 to {MaxLanes} lanes.", nameof(lanes));
+        }
+        var buffer = new LaneBuffer();
+        for (var i = 0; i < lanes.Length; i++)
+        {
+            buffer[i] = lanes[i].IsFullOfOneKind ? lanes[i].HatchAll() : lanes[i];
+        }
+        return new PuzzleState(buffer, lanes.Length);
+    }
+
+    public int LaneCount => _laneCount;
+
+    public Lane this[int lane]
+    {
+        get
+        {
+            if ((uint)lane >= (uint)_laneCount)
+            {
+                throw new ArgumentOutOfRangeException(nameof(lane));
+            }
+            return _lanes[lane];
+        }
+    }
+
+    /// <summary>Every lane is empty or full of one kind.</summary>
+    public bool IsComplete
+    {
+        get
+        {
+            for (var i = 0; i < _laneCount; i++)
+            {
+                if (!_lanes[i].IsMatched)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    public bool HasEggs
+    {
+        get
+        {
+            for (var i = 0; i < _laneCount; i++)
+            {
+                if (_lanes[i].HasEggs)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The move rule: the source has a top pet that is not an egg; the target is another lane
+    /// that is not full and is empty or shows the same kind on top (an egg counts with its
+    /// hidden kind).
+    /// </summary>
+    public bool CanMove(int from, int to)
+    {
+        if ((uint)from >= (uint)_laneCount || (uint)to >= (uint)_laneCount || from == to)
+        {
+            return false;
+        }
+        var source = _lanes[from];
+        if (source.IsEmpty || source.TopIsEgg)
+        {
+            return false;
+        }
+        var target = _lanes[to];
+        return target.IsEmpty || (!target.IsFull && target.TopKind == source.TopKind);
+    }
+
+    public bool CanMove(Move move) => CanMove(move.From, move.To);
+
+    /// <summary>Makes a legal move and lets the eggs it affects hatch.</summary>
+    public PuzzleState Apply(Move move)
+    {
+        if (!CanMove(move))
+        {
+            throw new InvalidOperationException($"Move {move} is not allowed on {this}.");
+        }
+        return ApplyUnchecked(move.From, move.To);
+    }
+
+    internal PuzzleState ApplyUnchecked(int from, int to)
+    {
+        var lanes = _lanes;
+        var source = lanes[from];
+        var pet = source.Top;
+        source = source.Pop();
+        // An egg uncovered by the move hatches: the player now sees what it is.
+        lanes[from] = source.IsEmpty ? source : source.HatchTop();
+        var target = lanes[to].Push(pet);
+        lanes[to] = target.IsFullOfOneKind ? target.HatchAll() : target;
+        return new PuzzleState(lanes, _laneCount);
+    }
+
+    /// <summary>Writes every legal move into <paramref name="moves"/> and returns how many there are.</summary>
+    public int LegalMoves(Span<Move> moves)
+    {
+        var count = 0;
+        for (var from = 0; from < _laneCount; from++)
+        {
+            for (var to = 0; to < _laneCount; to++)
+            {
+                if (CanMove(from, to))
+                {
+                    moves[count++] = new Move(from, to);
+                }
+            }
+        }
+        return count;
+    }
+
+    public IReadOnlyList<Move> LegalMoves()
+    {
+        Span<Move> moves = stackalloc Move[MaxMoves];
+        return moves[..LegalMoves(moves)].ToArray();
+    }
+
+    /// <summary>The board up to the order of its lanes.</summary>
+    public StateKey CanonicalKey()
+    {
+        Span<uint> codes = stackalloc uint[MaxLanes];
+        for (var i = 0; i < _laneCount; i++)
+        {
+            var code = _lanes[i].Code;
+            var j = i;
+            for (; j > 0 && codes[j - 1] > code; j--)
+            {
+                codes[j] = codes[j - 1];
+            }
+            codes[j] = code;
+        }
+        // Twenty bits per lane, three lanes to a word; the lane count rides in the last word.
+        return new StateKey(
+            codes[0] | (ulong)codes[1] << 20 | (ulong)codes[2] << 40,
+            codes[3] | (ulong)codes[4] << 20 | (ulong)codes[5] << 40,
+            codes[6] | (ulong)codes[7] << 20 | (ulong)codes[8] << 40,
+            codes[9] | (ulong)_laneCount << 20);
+    }
+
+    /// <summary>How many pets of each kind the board holds, indexed by kind.</summary>
+    public int[] KindTotals()
+    {
+        var totals = new int[Pet.MaxKind + 1];
+        for (var i = 0; i < _laneCount; i++)
+        {
+            var lane = _lanes[i];
+            for (var j = 0; j < lane.Count; j++)
+            {
+                totals[lane.KindAt(j)]++;
+            }
+        }
+        return totals;
+    }
+
+    public bool Equals(PuzzleState other)
+    {
+        if (_laneCount != other._laneCount)
+        {
+            return false;
+        }
+        for (var i = 0; i < _laneCount; i++)
+        {
+            if (_lanes[i] != other._lanes[i])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public override bool Equals(object? obj) => obj is PuzzleState other && Equals(other);
+
+    public override int GetHashCode()
+    {
+        var hash = new HashCode();
+        for (var i = 0; i < _laneCount; i++)
+        {
+            hash.Add(_lanes[i]);
+        }
+        return hash.ToHashCode();
+    }
+
+    public static bool operator ==(PuzzleState left, PuzzleState right) => left.Equals(right);
+
+    public static bool operator !=(PuzzleState left, PuzzleState right) => !left.Equals(right);
+
+    public override string ToString()
+    {
+        var text = new StringBuilder();
+        for (var i = 0; i < _laneCount; i++)
+        {
+            text.Append(_lanes[i]);
+        }
+        return text.ToString();
+    }
+}

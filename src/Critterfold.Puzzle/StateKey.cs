@@ -1,0 +1,40 @@
+namespace Critterfold.Puzzle;
+
+/// <summary>
+/// A board up to the order of its lanes: equal keys mean the same multiset of lanes, which
+/// is all that matters for where play can go from there. Exact, never a hash.
+/// </summary>
+public readonly struct StateKey : IEquatable<StateKey>
+{
+    private readonly ulong _a;
+    private readonly ulong _b;
+    private readonly ulong _c;
+    private readonly ulong _d;
+
+    internal StateKey(ulong a, ulong b, ulong c, ulong d)
+    {
+        _a = a;
+        _b = b;
+        _c = c;
+        _d = d;
+    }
+
+    public bool Equals(StateKey other) =>
+        _a == other._a && _b == other._b && _c == other._c && _d == other._d;
+
+    public override bool Equals(object? obj) => obj is StateKey other && Equals(other);
+
+    public override int GetHashCode()
+    {
+        // Lanes are packed in order, so the low words vary the most; fold them all in.
+        var h = _a * 0x9E3779B97F4A7C15UL;
+        h = (h ^ (h >> 29) ^ _b) * 0xBF58476D1CE4E5B9UL;
+        h = (h ^ (h >> 31) ^ _c) * 0x94D049BB133111EBUL;
+        h ^= _d + (h >> 32);
+        return (int)h ^ (int)(h >> 32);
+    }
+
+    public static bool operator ==(StateKey left, StateKey right) => left.Equals(right);
+
+    public static bool operator !=(StateKey left, StateKey right) => !left.Equals(right);
+}

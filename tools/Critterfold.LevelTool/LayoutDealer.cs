@@ -1,0 +1,56 @@
+using Critterfold.Puzzle;
+
+namespace Critterfold.LevelTool;
+
+/// <summary>
+/// Deals a random layout, with kinds named 1..k: four pets of each kind, either
+/// packed into full lanes beside empty ones, or spread over all lanes but one.
+/// </summary>
+internal static class LayoutDealer
+{
+    public static int[][] Deal(int kinds, int lanes, Rng rng)
+    {
+        var pets = new List<int>();
+        for (var kind = 1; kind <= kinds; kind++)
+        {
+            pets.AddRange(Enumerable.Repeat(kind, Lane.Capacity));
+        }
+        rng.Shuffle(pets);
+
+        var sizes = rng.NextDouble() < 0.5 ? Packed(kinds, lanes) : Spread(lanes, pets.Count, rng);
+        rng.Shuffle(sizes);
+        var stacks = new int[lanes][];
+        var next = 0;
+        for (var i = 0; i < lanes; i++)
+        {
+            stacks[i] = [.. pets.GetRange(next, sizes[i])];
+            next += sizes[i];
+        }
+        return stacks;
+    }
+
+    private static int[] Packed(int kinds, int lanes) =>
+        [.. Enumerable.Range(0, lanes).Select(i => i < kinds ? Lane.Capacity : 0)];
+
+    /// <summary>One lane stays empty; each other lane gets at least one pet.</summary>
+    private static int[] Spread(int lanes, int petCount, Rng rng)
+    {
+        var sizes = new int[lanes];
+        var filled = lanes - 1;
+        for (var i = 0; i < filled; i++)
+        {
+            sizes[i] = 1;
+        }
+        for (var left = petCount - filled; left > 0; left--)
+        {
+            int lane;
+            do
+            {
+                lane = rng.Next(filled);
+            }
+            while (sizes[lane] == Lane.Capacity);
+            sizes[lane]++;
+        }
+        return sizes;
+    }
+}
