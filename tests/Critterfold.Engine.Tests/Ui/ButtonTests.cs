@@ -108,12 +108,14 @@ public class ButtonTests
         var steps = new List<int>();
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(StepOne);
+        button.OnClick.AddListener(() => steps.Add(0));
 
         ui.Tap(Vector2.Zero);
         ui.Tap(Vector2.Zero);
         ui.Tap(Vector2.Zero);
 
-        Assert.Equal([1, 2, 2], steps);
+        // The click that replaced the listeners still finishes with the ones it started with.
+        Assert.Equal([1, 0, 2, 2], steps);
 
         void StepOne()
         {

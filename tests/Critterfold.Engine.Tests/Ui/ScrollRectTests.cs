@@ -107,11 +107,11 @@ public class ScrollRectTests
 
         s.Ui.Host.Step(10);
         Assert.True(s.Offset > released, "the content keeps moving after the release");
-        Assert.InRange(s.Scroll.Velocity, 0.1f, speed);
+        Assert.InRange(s.Scroll.Velocity, 0.1f, speed * 0.9f);
 
         s.Ui.Host.StepSeconds(6);
         Assert.Equal(0, s.Scroll.Velocity);
-        Assert.InRange(s.Offset, released, 2000);
+        Assert.InRange(s.Offset, released + 100, 1900); // a short fling: it comes to rest before the end of the list
     }
 
     [Fact]
