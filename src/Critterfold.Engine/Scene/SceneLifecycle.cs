@@ -78,12 +78,16 @@ public sealed partial class Scene
         for (var i = 0; i < obj.Transform.ChildCount; i++) WakeTree(obj.Transform.GetChild(i).GameObject);
     }
 
+    // The object's own flag may already be off (SetActive(false)); only inactive children were asleep before.
     void SleepTree(GameObject obj)
     {
-        if (!obj.ActiveSelf) return;
         var list = obj.Components;
         for (var i = 0; i < list.Count; i++) Sleep(list[i]);
-        for (var i = 0; i < obj.Transform.ChildCount; i++) SleepTree(obj.Transform.GetChild(i).GameObject);
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var child = obj.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf) SleepTree(child);
+        }
     }
 
     internal void RefreshEnabled(Component c)
