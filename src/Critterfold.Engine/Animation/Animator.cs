@@ -45,7 +45,7 @@ public sealed class Animator : Component
         get => target ?? Transform;
         set
         {
-            if (value == Target) return;
+            if (value == target) return;
             ApplyRest();
             bound = null;
             target = value;
