@@ -65,7 +65,8 @@ public sealed class HeadlessHost : IDisposable, ILogSink, IAudioOutput
     {
         Scene.MakeCurrent();
         Scene.Input.Feed(pointer, held);
-        Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        // Rounded, not truncated: 72 frames of 1/60 s must make the clock show 1.2 s.
+        Clock.Advance(TimeSpan.FromTicks((long)Math.Round(FrameSeconds * (double)TimeSpan.TicksPerSecond)));
         Scene.Step(FrameSeconds);
         if (RenderEachFrame) Scene.Render(DrawList);
     }

@@ -1,0 +1,4 @@
+namespace Critterfold.Engine;
+
+/// <summary><paramref name="Count"/> particles at once, <paramref name="Time"/> seconds into every cycle of the system.</summary>
+public readonly record struct ParticleBurst(float Time, int Count);
