@@ -1,24 +1,64 @@
 using System.Numerics;
 using Critterfold.Engine;
+using Critterfold.Sounds;
 
 namespace Critterfold;
 
 /// <summary>Builds the game scene: what an editor would author, as code.</summary>
 public static class GameScene
 {
-    public static readonly Sprite Background = new("Background/Game");
+    /// <summary>Volumes of the sound table, by name.</summary>
+    static readonly (string name, float volume)[] SoundTable =
+        [("Pickup", 0.7f), ("Match", 0.9f), ("Explosion", 0.8f), ("Victory", 1f), ("Click", 0.6f)];
 
-    /// <summary>Fills <paramref name="scene"/> (made current) with the game's objects.</summary>
-    public static void Build(Scene scene)
+    /// <summary>Fills <paramref name="scene"/> (made current) with the game's objects, starting at <paramref name="level"/>.</summary>
+    public static void Build(Scene scene, int level = 1)
     {
         scene.MakeCurrent();
-        var cameraObject = new GameObject(scene, "Main Camera");
+        var root = new GameObject(scene, "Game");
+        root.SetActive(false);
+        AddCamera(root.Transform);
+        AddSound(root.Transform);
+        var board = AddBoard(root.Transform);
+        var starter = new GameObject("BoardStarter", root.Transform).AddComponent<BoardStarter>();
+        starter.Board = board;
+        starter.StartLevel = level;
+        root.SetActive(true);
+    }
+
+    public static Camera AddCamera(Transform parent)
+    {
+        var cameraObject = new GameObject("Main Camera", parent);
         cameraObject.Transform.LocalPosition = new Vector3(0, 2, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 6.4f;
         camera.Background = Color.Hex("#BFE6F2");
-        var backdrop = new GameObject(scene, "Background", cameraObject.Transform);
+        var backdrop = new GameObject("Background", cameraObject.Transform);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
-        backdrop.AddComponent<ViewFiller>().Sprite = Background;
+        backdrop.AddComponent<ViewFiller>().Sprite = Sprites.Background;
+        return camera;
+    }
+
+    /// <summary>The clips are synthesised once per run; scenes share them.</summary>
+    static readonly Lazy<AudioClip[]> Clips = new(() =>
+        SoundTable.Select(s => new AudioClip(s.name, SoundSynth.Render(s.name), SoundSynth.SampleRate)).ToArray());
+
+    public static SoundManager AddSound(Transform parent)
+    {
+        var sound = new GameObject("SoundManager", parent).AddComponent<SoundManager>();
+        for (var i = 0; i < SoundTable.Length; i++)
+            sound.AudioDatas.Add(new AudioData { Clip = Clips.Value[i], Volume = SoundTable[i].volume });
+        return sound;
+    }
+
+    public static GameController AddBoard(Transform parent)
+    {
+        var board = new GameObject("GameController", parent).AddComponent<GameController>();
+        board.Placeholder = new GameObject("Placeholder", parent).Transform;
+        board.LaneTemplate = BoardTemplates.Lane;
+        board.TrailParticle = BoardTemplates.Trail;
+        board.AppearParticle = BoardTemplates.Appear;
+        board.PetTemplates.AddRange(BoardTemplates.Pets);
+        return board;
     }
 }

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Critterfold.Engine;
+
+namespace Critterfold;
+
+/// <summary>
+/// The board: builds the lanes and pets of a level from its file, lays them out in one or two rows with the
+/// camera fitted, and runs the play rules (lift, move, eggs, completion, undo, the lesson's scripted moves).
+/// </summary>
+public sealed partial class GameController : Component
+{
+    public Action? OnComplete;
+    public Camera? MainCamera;
+    public LevelData? CurrentData;
+    public PetComponent? CurrentPet;
+    public LaneComponent? CurrentLane;
+    public const int MinLaneBreak = 4;
+    public float MoveSpeed = 15f;
+    public float TurnSpeed = 18f;
+    public Vector2 Spacing = new(1.75f, 6f);
+    public Transform? Placeholder;
+    public Template<LaneComponent>? LaneTemplate;
+    public Template<ParticleComponent>? TrailParticle;
+    public Template<ParticleComponent>? AppearParticle;
+    public List<Template<PetComponent>> PetTemplates = new();
+    public List<LaneComponent> Lanes = new();
+    public Stack<(int from, int to)> UndoRecord = new();
+
+    /// <summary>Highest level number whose file exists; later levels reuse files 100–199 with their stacks rotated.</summary>
+    public const int LevelFileCount = 200;
+
+    protected override void Awake() => MainCamera = Camera.Main;
+
+    /// <summary>The file number and stack rotation count of a level.</summary>
+    public static (int file, int rotations) LevelFile(int level) =>
+        level <= LevelFileCount ? (level, 0) : (100 + level % 100, (level - 100) / 100);
+
+    /// <summary>Builds the board of <paramref name="level"/>; <paramref name="complete"/> runs once when it is solved.</summary>
+    public void LoadLevel(int level, Action? complete)
+    {
+        ResetVariableAll();
+        OnComplete = complete;
+        var (file, rotations) = LevelFile(level);
+        CurrentData = LevelFileReader.Read(file, rotations, PetTemplates.Count - 1, LaneTemplateCapacity());
+        if (CurrentData == null) return;
+
+        for (var i = 0; i < CurrentData.Stacks.Count; i++) CreateLane(i);
+        for (var r = 0; r < rotations; r++) Rotate(CurrentData.Stacks);
+        LayoutAlignment();
+        UpdateDirection();
+        LoadPetToLane();
+    }
+
+    /// <summary>Takes the first stack out and puts it back just before the last two.</summary>
+    internal static void Rotate(List<StackData> stacks)
+    {
+        var first = stacks[0];
+        stacks.RemoveAt(0);
+        stacks.Insert(stacks.Count - 2, first);
+    }
+
+    /// <summary>Adds one empty lane and lays the board out again.</summary>
+    public void AddNewLane()
+    {
+        CreateLane(Lanes.Count);
+        LayoutAlignment();
+        UpdateDirection();
+    }
+
+    /// <summary>Puts the level's pets back in their starting lanes; the lanes (an added one too) stay where they are.</summary>
+    public void Replay()
+    {
+        ResetCurrentPetLane();
+        UndoRecord.Clear();
+        ObjectPool.Return_allTag("Pet");
+        for (var i = 0; i < Lanes.Count; i++) Lanes[i].Setup(i);
+        UpdateDirection();
+        LoadPetToLane();
+    }
+
+    void CreateLane(int index)
+    {
+        var lane = ObjectPool.Get(LaneTemplate!, Placeholder!, "Lane");
+        lane.Setup(index);
+        Lanes.Add(lane);
+    }
+
+    PetComponent CreatePet(int petType, LaneComponent lane, Vector3 position, bool isEgg)
+    {
+        var template = isEgg ? PetTemplates[0] : PetTemplates[petType];
+        var pet = ObjectPool.Get(template, lane.Transform, "Pet");
+        pet.Transform.Position = position;
+        pet.Setup(petType, isEgg, isEgg ? OnEggOpen : null);
+        pet.CurrentLane = lane.Index;
+        return pet;
+    }
+
+    void CreatePet(int petType, LaneComponent lane, bool isEgg)
+    {
+        var pet = CreatePet(petType, lane, lane.GetInputPosition(), isEgg);
+        lane.Push(pet);
+    }
+
+    /// <summary>
+    /// Fills the lanes from the level data. In a hidden level every pet but the one given by the last entry of
+    /// its list starts as an egg (by list position, so a list ending in 0 hides them all).
+    /// </summary>
+    void LoadPetToLane()
+    {
+        if (CurrentData == null) return;
+        var hidden = CurrentData.IsHidden;
+        for (var i = 0; i < CurrentData.Stacks.Count; i++)
+        {
+            var nodes = CurrentData.Stacks[i].Nodes;
+            for (var j = 0; j < nodes.Count; j++)
+                if (nodes[j] != 0) CreatePet(nodes[j], Lanes[i], hidden && j < nodes.Count - 1);
+            Lanes[i].UpdateMatched();
+        }
+    }
+
+    void ResetVariableAll()
+    {
+        Lanes.Clear();
+        UndoRecord.Clear();
+        ResetCurrentPetLane();
+        ObjectPool.Return_allTag("Pet");
+        ObjectPool.Return_allTag("Lane");
+    }
+
+    void ResetCurrentPetLane()
+    {
+        CurrentPet = null;
+        CurrentLane = null;
+    }
+
+    int laneCapacity = -1;
+
+    /// <summary>The slot count of the lane template (every lane has the same), read once from a pooled lane.</summary>
+    int LaneTemplateCapacity()
+    {
+        if (laneCapacity >= 0 || LaneTemplate == null) return laneCapacity;
+        var probe = ObjectPool.Get(LaneTemplate, "");
+        laneCapacity = probe.Nodes.Count;
+        ObjectPool.Return(probe.GameObject);
+        return laneCapacity;
+    }
+}

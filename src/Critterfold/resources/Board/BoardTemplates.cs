@@ -1,0 +1,186 @@
+using System.Numerics;
+using Critterfold.Engine;
+
+namespace Critterfold;
+
+/// <summary>The board's authored pieces: the lane, the sixteen pet looks (egg first) and the two effects.</summary>
+public static class BoardTemplates
+{
+    /// <summary>Slots per lane, and the distance between neighbouring slots.</summary>
+    public const int LaneCapacity = 4;
+    public const float SlotSpacing = 1.05f;
+    public const float PetSize = 1.45f;
+
+    static readonly Vector2 TrackSize = new(1.55f, SlotSpacing * LaneCapacity);
+    const float MarkerDistance = SlotSpacing * LaneCapacity / 2 + 0.35f;
+    const float MouthBeyondMarker = 0.3f;
+
+    public static readonly Template<LaneComponent> Lane = new("Lane", BuildLane);
+    public static readonly Template<ParticleComponent> Trail = new("TrailParticle", BuildTrail);
+    public static readonly Template<ParticleComponent> Appear = new("AppearParticle", BuildAppear);
+    public static readonly IReadOnlyList<Template<PetComponent>> Pets =
+        Enumerable.Range(0, 16).Select(kind => new Template<PetComponent>(kind == 0 ? "Egg" : ((Animals)kind).ToString(), root => BuildPet(root, kind))).ToArray();
+
+    static void BuildLane(GameObject root)
+    {
+        var lane = root.AddComponent<LaneComponent>();
+        root.AddComponent<BoxCollider2D>().Size = new Vector2(1.7f, TrackSize.Y + 1.4f);
+
+        var glow = Child(root, "Glow", Vector3.Zero).AddComponent<SpriteRenderer>();
+        glow.Sprite = Sprites.LaneGlow;
+        glow.Size = TrackSize * new Vector2(1.25f, 1.083f);
+        glow.SortingOrder = -2;
+        glow.Color = Color.White.WithAlpha(0);
+        var laneGlow = root.AddComponent<LaneGlow>();
+        laneGlow.Lane = lane;
+        laneGlow.Glow = glow;
+
+        var track = Child(root, "Track", Vector3.Zero).AddComponent<SpriteRenderer>();
+        track.Sprite = Sprites.Track;
+        track.Size = TrackSize;
+        track.SortingOrder = -1;
+
+        for (var i = 0; i < LaneCapacity; i++)
+        {
+            var y = SlotSpacing * ((LaneCapacity - 1) / 2f - i);
+            lane.Nodes.Add(Child(root, $"Node{i}", new Vector3(0, y, 0)).Transform);
+        }
+        lane.Downwards = Marker(root, "Downwards", -MarkerDistance, 0);
+        lane.Upward = Marker(root, "Upward", MarkerDistance, 180);
+        lane.Upward.SetActive(false);
+    }
+
+    /// <summary>A direction marker at one end; its first child is the mouth point just beyond it.</summary>
+    static GameObject Marker(GameObject root, string name, float y, float rotation)
+    {
+        var marker = Child(root, name, new Vector3(0, y, 0));
+        marker.Transform.LocalRotation = rotation;
+        Child(marker, "Mouth", new Vector3(0, -MouthBeyondMarker, 0));
+        var arrow = marker.AddComponent<SpriteRenderer>();
+        arrow.Sprite = Sprites.Marker;
+        arrow.Size = new Vector2(0.5f, 0.5f);
+        arrow.SortingOrder = 0;
+        return marker;
+    }
+
+    static void BuildPet(GameObject root, int kind)
+    {
+        var pet = root.AddComponent<PetComponent>();
+        var shadow = Child(root, "Shadow", new Vector3(0, -PetSize * 0.4f, 0)).AddComponent<SpriteRenderer>();
+        shadow.Sprite = Sprites.Shadow;
+        shadow.Size = new Vector2(PetSize * 0.8f, PetSize * 0.2f);
+        shadow.SortingOrder = PetDepth.BaseOrder - 200;
+
+        // The animator moves the visual child, so the walk can place the pet itself freely.
+        var visual = Child(root, "Visual", Vector3.Zero);
+        var body = visual.AddComponent<SpriteRenderer>();
+        body.Sprite = Sprites.Pet(kind);
+        body.Size = new Vector2(PetSize, PetSize);
+        var animator = root.AddComponent<Animator>();
+        animator.Target = visual.Transform;
+        animator.Controller = kind == 0 ? PetAnimations.Egg : PetAnimations.Pet;
+        pet.AnimationController = animator;
+
+        var depth = root.AddComponent<PetDepth>();
+        depth.Body = body;
+        if (kind != 0) return;
+        var crack = Child(visual, "Crack", Vector3.Zero).AddComponent<SpriteRenderer>();
+        crack.Sprite = Sprites.EggCrack;
+        crack.Size = body.Size;
+        crack.Color = Color.White.WithAlpha(0);
+        depth.Overlay = crack;
+        var reveal = root.AddComponent<EggCrackReveal>();
+        reveal.Animator = animator;
+        reveal.Crack = crack;
+    }
+
+    /// <summary>Sparkles left behind a walking pet; they stay where they were shed.</summary>
+    static void BuildTrail(GameObject root)
+    {
+        var system = root.AddComponent<ParticleSystem>();
+        system.Sprite = Sprites.Star;
+        system.Looping = true;
+        system.PlayOnAwake = false;
+        system.MaxParticles = 48;
+        system.EmissionRate = 38;
+        system.StartLifetime = new FloatRange(0.3f, 0.5f);
+        system.StartSpeed = new FloatRange(0.2f, 0.7f);
+        system.StartSize = new FloatRange(0.14f, 0.26f);
+        system.StartRotation = new FloatRange(0, 360);
+        system.AngularVelocity = new FloatRange(-180, 180);
+        system.StartColor = new ColorRange(Color.Hex("#FFF4B8"), Color.Hex("#FFD6F0"));
+        system.EndAlpha = 0;
+        system.EndSize = 0.3f;
+        system.Gravity = new Vector2(0, -0.6f);
+        system.Shape = EmissionShape.Circle(0.25f);
+        system.SimulationSpace = SimulationSpace.World;
+        system.SortingOrder = PetDepth.BaseOrder + 350;
+        root.AddComponent<ParticleComponent>().Delay = 0.5f;
+    }
+
+    /// <summary>The burst of a hatching egg: a soft puff, shell shards that fall, and a few stars.</summary>
+    static void BuildAppear(GameObject root)
+    {
+        var puff = root.AddComponent<ParticleSystem>();
+        puff.Sprite = Sprites.Puff;
+        puff.Looping = false;
+        puff.PlayOnAwake = false;
+        puff.Duration = 0.1f;
+        puff.EmissionRate = 0;
+        puff.Bursts.Add(new ParticleBurst(0, 10));
+        puff.MaxParticles = 12;
+        puff.StartLifetime = new FloatRange(0.55f, 0.8f);
+        puff.StartSpeed = new FloatRange(0.8f, 1.8f);
+        puff.StartSize = new FloatRange(0.45f, 0.75f);
+        puff.StartColor = new ColorRange(Color.White, Color.Hex("#FFF1DA"));
+        puff.EndAlpha = 0;
+        puff.EndSize = 1.6f;
+        puff.Drag = 3f;
+        puff.Shape = EmissionShape.Circle(0.2f);
+        puff.SimulationSpace = SimulationSpace.World;
+        puff.SortingOrder = PetDepth.BaseOrder + 500;
+        root.AddComponent<ParticleComponent>();
+
+        var shards = Child(root, "Shards", Vector3.Zero).AddComponent<ParticleSystem>();
+        shards.Sprite = Sprites.Shell;
+        shards.Looping = false;
+        shards.Duration = 0.1f;
+        shards.EmissionRate = 0;
+        shards.Bursts.Add(new ParticleBurst(0, 9));
+        shards.MaxParticles = 10;
+        shards.StartLifetime = new FloatRange(0.4f, 0.6f);
+        shards.StartSpeed = new FloatRange(2.5f, 4.5f);
+        shards.StartSize = new FloatRange(0.18f, 0.32f);
+        shards.StartRotation = new FloatRange(0, 360);
+        shards.AngularVelocity = new FloatRange(-400, 400);
+        shards.EndAlpha = 0.2f;
+        shards.Gravity = new Vector2(0, -12f);
+        shards.Shape = EmissionShape.Cone(140, 90, 0.2f);
+        shards.SimulationSpace = SimulationSpace.World;
+        shards.SortingOrder = PetDepth.BaseOrder + 501;
+
+        var stars = Child(root, "Stars", Vector3.Zero).AddComponent<ParticleSystem>();
+        stars.Sprite = Sprites.Star;
+        stars.Looping = false;
+        stars.Duration = 0.1f;
+        stars.EmissionRate = 0;
+        stars.Bursts.Add(new ParticleBurst(0, 7));
+        stars.MaxParticles = 8;
+        stars.StartLifetime = new FloatRange(0.45f, 0.7f);
+        stars.StartSpeed = new FloatRange(1.5f, 3f);
+        stars.StartSize = new FloatRange(0.16f, 0.3f);
+        stars.StartColor = new ColorRange(Color.Hex("#FFE066"), Color.Hex("#FF9BC8"));
+        stars.EndAlpha = 0;
+        stars.Drag = 2f;
+        stars.Shape = EmissionShape.Circle(0.3f);
+        stars.SimulationSpace = SimulationSpace.World;
+        stars.SortingOrder = PetDepth.BaseOrder + 502;
+    }
+
+    static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var child = new GameObject(name, parent.Transform);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+}
