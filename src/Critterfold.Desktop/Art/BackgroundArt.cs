@@ -17,6 +17,7 @@ static class BackgroundArt
         painter.Fill(painter.Everything, LinearGradient.Vertical(0f, Height,
             (0f, Colour.Hex("#BFE4FA")), (0.45f, Colour.Hex("#E4F4FB")), (0.62f, Colour.Hex("#FFF6E6")), (1f, Colour.Hex("#FCEFD8"))));
         painter.Fill(new Circle(560f, 150f, 90f), Colour.Hex("#FFF8D8").WithAlpha(0.6f), 120f);
+        PawPrints(painter);
 
         Cloud(painter, 150f, 170f, 1.0f);
         Cloud(painter, 560f, 310f, 0.8f);
@@ -25,8 +26,6 @@ static class BackgroundArt
         Hill(painter, 140f, 1080f, 520f, 260f, "#DDEFC9");
         Hill(painter, 640f, 1130f, 560f, 250f, "#D3EABD");
         Hill(painter, 330f, 1250f, 700f, 230f, "#C8E3B0");
-
-        PawPrints(painter);
     }
 
     static void Cloud(Painter painter, float cx, float cy, float scale)

@@ -30,7 +30,7 @@ static class LaneArt
     {
         var tube = Tube(TrackWidth / 2f, TrackHeight / 2f);
         painter.Shadow(tube, Rim.Darker(0.4f).WithAlpha(0.18f), 14f, 0f, 5f);
-        painter.Fill(tube.Grow(5f), Rim.WithAlpha(0.55f));
+        painter.Fill(tube.Grow(5f), Rim.WithAlpha(0.8f));
         painter.Fill(tube, new LinearGradient(22f, 0f, 234f, 0f,
             (0f, Glass.WithAlpha(0.62f)), (0.3f, Glass.WithAlpha(0.82f)), (0.7f, Glass.WithAlpha(0.78f)), (1f, Glass.WithAlpha(0.6f))));
 
@@ -41,10 +41,11 @@ static class LaneArt
         for (var i = 0; i < Slots; i++)
         {
             var y = SlotY(i);
+            // A shallow dish: shaded at its far (upper) inner edge, lit along its near lip.
             var dish = new Ellipse(TrackWidth / 2f, y, 78f, 26f);
-            painter.Fill(dish, Dish.WithAlpha(0.55f), 3f);
-            painter.Fill(dish - dish.Move(0f, 6f), Rim.WithAlpha(0.5f), 4f, dish);
-            painter.Stroke(dish, 3f, Colour.White.WithAlpha(0.7f));
+            painter.Fill(dish, LinearGradient.Vertical(y - 26f, y + 26f, (0f, Dish.Darker(0.12f).WithAlpha(0.7f)), (1f, Dish.WithAlpha(0.35f))), 2f);
+            painter.Fill(dish - dish.Move(0f, 7f), Rim.Darker(0.1f).WithAlpha(0.55f), 5f, dish);
+            painter.Fill(dish.Stroke(4f) - dish.Move(0f, -10f), Colour.White.WithAlpha(0.85f), 2f);
         }
     }
 

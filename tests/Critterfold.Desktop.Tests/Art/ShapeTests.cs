@@ -45,10 +45,18 @@ public class ShapeTests
         Assert.True(Math.Abs(shape.Distance(x, y) - expected) <= tolerance, $"{what}: {shape.Distance(x, y)} instead of {expected}");
     }
 
-    [Fact]
-    public void A_union_that_skips_far_parts_still_finds_the_nearest()
+    public static IEnumerable<object[]> Unions()
     {
-        var parts = Enumerable.Range(0, 12).Select(i => (Shape)new Circle(i * 37 % 100, i * 53 % 100, 3f + i % 4)).ToArray();
+        // Scattered parts, mostly apart.
+        yield return [Enumerable.Range(0, 12).Select(i => (Shape)new Circle(i * 37 % 100, i * 53 % 100, 3f + i % 4)).ToArray()];
+        // Parts that overlap: inside one part's edge lies deep inside another.
+        yield return [new Shape[] { new Capsule(20f, 20f, 80f, 80f, 12f), new Capsule(80f, 20f, 20f, 80f, 12f), new Circle(50f, 50f, 30f) }];
+    }
+
+    [Theory]
+    [MemberData(nameof(Unions))]
+    public void A_union_that_skips_far_parts_still_finds_the_nearest(Shape[] parts)
+    {
         var union = Shape.Union(parts);
         var random = new Random(3);
         for (var k = 0; k < 500; k++)

@@ -12,13 +12,11 @@ static class ActionIcons
         | new Arc(76f, 72f, 28f, -90f, 180f, Weight)
         | new Polyline(Weight, (76f, 100f), (46f, 100f));
 
+    /// <summary>A clockwise circle arrow, its head at the top pointing right.</summary>
     public static Shape Replay()
     {
-        const float cx = Mid, cy = 68f, r = 38f, start = -50f, sweep = 280f;
-        var end = (start + sweep) * MathF.PI / 180f;
-        var (ex, ey) = (cx + r * MathF.Cos(end), cy + r * MathF.Sin(end));
-        var (tx, ty) = (-MathF.Sin(end), MathF.Cos(end));
-        return new Arc(cx, cy, r, start, sweep - 12f, Weight) | ArrowHead(ex + tx * 18f, ey + ty * 18f, tx, ty, 30f, 24f);
+        const float cx = Mid, cy = 68f, r = 38f;
+        return new Arc(cx, cy, r, -30f, 300f, Weight) | ArrowHead(cx + 24f, cy - r, 1f, 0f, 28f, 22f);
     }
 
     public static Shape AddLane()

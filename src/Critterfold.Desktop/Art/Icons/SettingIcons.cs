@@ -8,10 +8,10 @@ static class SettingIcons
 {
     public static Shape Gear()
     {
-        var teeth = new List<Shape> { new Circle(Mid, Mid, 38f) };
+        var teeth = new List<Shape> { new Circle(Mid, Mid, 40f) };
         for (var i = 0; i < 8; i++)
-            teeth.Add(new RoundRect(Mid, Mid - 44f, 24f, 26f, 6f).Rotate(i * 45f, Mid, Mid));
-        return Shape.Union([.. teeth]) - new Circle(Mid, Mid, 16f);
+            teeth.Add(new Polygon((Mid - 13f, Mid - 34f), (Mid + 13f, Mid - 34f), (Mid + 9f, Mid - 50f), (Mid - 9f, Mid - 50f)).Grow(5f).Rotate(i * 45f, Mid, Mid));
+        return Shape.Union([.. teeth]) - new Circle(Mid, Mid, 17f);
     }
 
     static Shape Speaker() =>

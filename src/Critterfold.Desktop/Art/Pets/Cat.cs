@@ -13,9 +13,9 @@ static class Cat
 
     public static void Draw(PetPen pen)
     {
-        var tail = Polyline.Curve(18f, (200f, 212f), (246f, 206f), (232f, 126f));
+        var tail = Polyline.Curve(17f, (200f, 214f), (246f, 212f), (234f, 154f)) | Polyline.Curve(17f, (234f, 154f), (224f, 126f), (236f, 108f));
         pen.Part(tail, Fur);
-        pen.Patch(new Circle(232f, 126f, 14f), Stripe, tail);
+        pen.Patch(new Circle(236f, 108f, 13f), Stripe, tail);
 
         var ear = new Polygon((44f, 112f), (58f, 26f), (116f, 76f)).Grow(8f);
         pen.Part(ear.WithMirror(Mid), Fur);

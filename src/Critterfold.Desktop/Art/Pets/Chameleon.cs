@@ -47,7 +47,7 @@ static class Chameleon
         pen.Painter.Fill(new Circle(X - 70f, 140f, 16f).WithMirror(X), Colour.White);
         pen.Eyes(142f, 66f, 11f, X);
 
-        pen.Blush(176f, 40f, 12f, 7f, X);
+        pen.Blush(174f, 44f, 12f, 7f, X, 0.8f);
         pen.Smile(X, 180f, 52f, 4f, 70f);
 
         var toes = new Ellipse(X - 40f, 228f, 13f, 11f) | new Ellipse(X - 56f, 226f, 11f, 10f);

@@ -19,7 +19,7 @@ static class Chicken
         pen.Part(body, Feathers);
         pen.Shine(90f, 96f, 22f, 11f);
 
-        var wing = new Ellipse(48f, 178f, 16f, 30f).Rotate(32f, 48f, 178f);
+        var wing = new Ellipse(52f, 188f, 14f, 26f).Rotate(40f, 52f, 188f);
         pen.Part(wing.WithMirror(Mid), Feathers.Darker(0.06f), 6f);
 
         pen.Eyes(128f, 36f, 14f);

@@ -23,13 +23,13 @@ static class Dog
         pen.Patch(new Ellipse(Mid, 216f, 52f, 34f), Cream, body, 4f);
         pen.Shine(86f, 90f, 22f, 11f);
 
+        pen.Blush(166f, 54f, 12f, 8f);
         var ears = new Capsule(70f, 80f, 44f, 158f, 19f, 26f).Rotate(4f, 70f, 80f).WithMirror(Mid);
         pen.Part(ears, Ear);
 
         var muzzle = new Ellipse(Mid, 170f, 42f, 30f);
         pen.Part(muzzle, Cream, 4f, InkOf(Fur));
         pen.Eyes(130f, 40f, 15f);
-        pen.Blush(164f, 62f, 12f, 8f);
 
         pen.Painter.Fill(new Ellipse(Mid, 156f, 15f, 10f), LinearGradient.Vertical(146f, 166f, (0f, NoseBlack.Lighter(0.25f)), (1f, NoseBlack)));
         pen.Painter.Fill(new Ellipse(Mid - 5f, 152f, 5f, 3f), Colour.White.WithAlpha(0.7f), 2f);

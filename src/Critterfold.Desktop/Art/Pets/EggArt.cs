@@ -7,6 +7,7 @@ namespace Critterfold.Desktop.Art.Pets;
 static class EggArt
 {
     static readonly Colour Shell = Colour.Hex("#FFF3DE");
+    static readonly Colour ShellInk = Colour.Hex("#B58462");
     static readonly Colour CrackInk = Colour.Hex("#7A5646");
 
     /// <summary>The egg's outline, shared with the crack overlay so the cracks land on the shell.</summary>
@@ -14,9 +15,9 @@ static class EggArt
 
     static readonly (float x, float y, float r, string colour)[] Spots =
     [
-        (92f, 96f, 15f, "#FFC2D4"), (160f, 74f, 10f, "#BDE8D2"), (170f, 130f, 19f, "#C9D8FF"),
-        (84f, 160f, 12f, "#FFE3A3"), (122f, 196f, 17f, "#E2CCFF"), (192f, 188f, 11f, "#FFC2D4"),
-        (128f, 118f, 8f, "#FFE3A3"), (62f, 204f, 8f, "#BDE8D2"),
+        (96f, 100f, 16f, "#FFB3C9"), (160f, 72f, 11f, "#A8E2C4"), (170f, 132f, 20f, "#B9CCFF"),
+        (80f, 162f, 13f, "#FFD98A"), (124f, 198f, 18f, "#D9BDFF"), (194f, 188f, 12f, "#FFB3C9"),
+        (130f, 124f, 8f, "#FFD98A"), (60f, 206f, 8f, "#A8E2C4"),
     ];
 
     public static IEnumerable<SpriteRecipe> Recipes =>
@@ -28,7 +29,7 @@ static class EggArt
 
     static void DrawEgg(PetPen pen)
     {
-        pen.Part(Egg, Shell);
+        pen.Part(Egg, Shell, Line, ShellInk);
         foreach (var (x, y, r, colour) in Spots)
             pen.Patch(new Circle(x, y, r), Colour.Hex(colour), Egg, 2f);
         pen.Shine(96f, 72f, 22f, 12f, -35f, 0.7f, Egg);
@@ -41,7 +42,7 @@ static class EggArt
         (float, float)[] upper = [(110f, 114f), (104f, 92f), (116f, 78f)];
         (float, float)[] lower = [(168f, 136f), (176f, 160f), (166f, 176f)];
         (float, float)[] side = [(72f, 118f), (66f, 98f)];
-        var cracks = Shape.Union(new Polyline(6f, main), new Polyline(4.5f, upper), new Polyline(4.5f, lower), new Polyline(4f, side));
+        var cracks = Shape.Union(new Polyline(7f, main), new Polyline(5f, upper), new Polyline(5f, lower), new Polyline(4.5f, side));
         var inside = Egg.Grow(-3f);
         painter.Fill(cracks.Move(0f, 3f), Colour.White.WithAlpha(0.7f), 0f, inside);
         painter.Fill(cracks, CrackInk, 0f, inside);

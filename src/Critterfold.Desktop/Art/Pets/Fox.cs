@@ -18,7 +18,7 @@ static class Fox
 
         var ear = new Polygon((46f, 104f), (52f, 22f), (108f, 70f)).Grow(7f).WithMirror(Mid);
         pen.Part(ear, Fur);
-        pen.Patch(new Polygon((60f, 92f), (58f, 46f), (94f, 74f)).Grow(3f).WithMirror(Mid), Tip.Lighter(0.2f), ear, 3f);
+        pen.Patch(new Polygon((60f, 92f), (58f, 46f), (94f, 74f)).Grow(3f).WithMirror(Mid), Colour.Hex("#FFD9C2"), ear, 3f);
         pen.Patch(new Circle(52f, 22f, 24f).WithMirror(Mid), Tip, ear);
 
         var tufts = new Polygon((40f, 150f), (14f, 184f), (48f, 196f)).Grow(4f).WithMirror(Mid);

@@ -26,7 +26,7 @@ static class Frog
         pen.Part(whites, Colour.White, 4f, InkOf(Skin));
         pen.Eyes(100f, 50f, 13f);
 
-        pen.Blush(150f, 74f, 15f, 9f);
+        pen.Blush(150f, 74f, 15f, 9f, Mid, 0.75f);
         pen.Smile(Mid, 156f, 70f, 5f, 80f);
         pen.Painter.Fill(new Circle(Mid - 8f, 126f, 2.5f).WithMirror(Mid), InkOf(Skin).WithAlpha(0.7f));
 

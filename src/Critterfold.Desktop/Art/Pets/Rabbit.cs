@@ -25,10 +25,10 @@ static class Rabbit
         pen.Eyes(156f, 40f, 15f);
         pen.Blush(180f, 64f);
         pen.Nose(Mid, 176f, 14f, Colour.Hex("#FF8FB1"));
-        var teeth = new RoundRect(Mid, 196f, 18f, 14f, 2f, 5f);
-        pen.Part(teeth, Colour.White, 3f, PetPen.MouthInk);
-        pen.Painter.Fill(new Capsule(Mid, 190f, Mid, 201f, 1f), PetPen.MouthInk.WithAlpha(0.7f));
         pen.CatMouth(Mid, 184f, 24f);
+        var teeth = new RoundRect(Mid, 198f, 16f, 12f, 1f, 5f);
+        pen.Part(teeth, Colour.White, 3f, MouthInk);
+        pen.Painter.Fill(new Capsule(Mid, 193f, Mid, 202f, 1f), MouthInk.WithAlpha(0.6f));
 
         pen.Feet(Fur);
         pen.Patch(new Ellipse(Mid - 42f, 228f, 16f, 8f).WithMirror(Mid), EarPink.Lighter(0.4f), new Ellipse(Mid - 42f, 224f, 24f, 15f).WithMirror(Mid));

@@ -19,8 +19,9 @@ sealed class Union : Shape
         var best = float.PositiveInfinity;
         for (var i = 0; i < parts.Length; i++)
         {
-            // A part whose box is already farther than the best distance cannot win.
-            if (BoxDistance(boxes[i], x, y) >= best)
+            // A part whose box lies outside and farther than the best distance cannot win.
+            var toBox = BoxDistance(boxes[i], x, y);
+            if (toBox > 0f && toBox >= best)
                 continue;
             best = MathF.Min(best, parts[i].Distance(x, y));
         }

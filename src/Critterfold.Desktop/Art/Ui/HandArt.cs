@@ -18,20 +18,24 @@ static class HandArt
     static void Draw(PetPen pen)
     {
         var ink = PetPen.InkOf(Skin);
-        var finger = new Capsule(78f, 26f, 78f, 96f, 15f);
-        var fist = new RoundRect(88f, 110f, 84f, 64f, 28f)
-                   | new Circle(104f, 90f, 14f) | new Circle(120f, 98f, 13f) | new Circle(128f, 114f, 12f);
-        var thumb = new Capsule(60f, 124f, 42f, 100f, 13f, 11f);
+        var finger = new Capsule(72f, 26f, 72f, 90f, 15f);
+        var palm = new RoundRect(88f, 104f, 76f, 56f, 26f);
+        Shape[] curled =
+        [
+            new Capsule(80f, 80f, 112f, 80f, 12f),
+            new Capsule(82f, 99f, 116f, 99f, 12f),
+            new Capsule(82f, 117f, 112f, 117f, 11f),
+        ];
+        var thumb = new Capsule(48f, 120f, 72f, 96f, 13f, 11f);
+        var cuff = new RoundRect(88f, 140f, 74f, 20f, 9f);
 
-        pen.Painter.Shadow(finger | fist | thumb, Colour.Hex("#2A1A3A").WithAlpha(0.25f), 8f, 3f, 4f);
-        pen.Part(finger, Skin, 6f, ink);
-        pen.Painter.Fill(new Ellipse(78f, 24f, 8f, 7f), Colour.Hex("#FFE9DE"), 1.5f);
-        pen.Part(fist, Skin, 6f, ink);
-        foreach (var (x, y) in new[] { (104f, 90f), (120f, 98f), (128f, 114f) })
-            pen.Painter.Fill(new Arc(x - 4f, y + 2f, 9f, 100f, 80f, 3f), ink.WithAlpha(0.5f));
-        pen.Part(thumb, Skin, 6f, ink);
-
-        var cuff = new RoundRect(90f, 142f, 76f, 20f, 8f);
+        pen.Painter.Shadow(Shape.Union([finger, palm, thumb, cuff, .. curled]), Colour.Hex("#2A1A3A").WithAlpha(0.25f), 8f, 3f, 4f);
+        pen.Part(palm, Skin, 6f, ink);
         pen.Part(cuff, Cuff, 5f);
+        pen.Part(finger, Skin, 6f, ink);
+        pen.Painter.Fill(new Ellipse(72f, 24f, 8f, 7f), Colour.Hex("#FFE9DE"), 1.5f);
+        foreach (var knuckle in curled)
+            pen.Part(knuckle, Skin, 5f, ink);
+        pen.Part(thumb, Skin, 5f, ink);
     }
 }
