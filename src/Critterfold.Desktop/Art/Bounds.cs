@@ -4,7 +4,6 @@ namespace Critterfold.Desktop.Art;
 public readonly record struct Bounds(float Left, float Top, float Right, float Bottom)
 {
     public static readonly Bounds Empty = new(0f, 0f, 0f, 0f);
-    public static readonly Bounds Infinite = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
 
     public bool IsEmpty => Right <= Left || Bottom <= Top;
 

@@ -6,7 +6,6 @@ namespace Critterfold.Desktop.Art;
 public readonly record struct Colour(float R, float G, float B, float A = 1f)
 {
     public static readonly Colour White = new(1f, 1f, 1f);
-    public static readonly Colour Black = new(0f, 0f, 0f);
     public static readonly Colour Transparent = new(0f, 0f, 0f, 0f);
 
     /// <summary>The deep plum that every shade and outline leans towards, so dark edges stay warm.</summary>

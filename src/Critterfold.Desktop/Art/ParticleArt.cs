@@ -1,3 +1,4 @@
+using Critterfold.Desktop.Art.Pets;
 using Critterfold.Desktop.Art.Shapes;
 
 namespace Critterfold.Desktop.Art;
@@ -8,7 +9,7 @@ static class ParticleArt
     const int Size = 64;
     const float Mid = Size / 2f;
 
-    static readonly Colour Shell = Colour.Hex("#FFF3DE");
+    static readonly Colour Shell = EggArt.Shell;
 
     public static IEnumerable<SpriteRecipe> Recipes =>
     [

@@ -23,19 +23,20 @@ static class SettingIcons
     public static Shape SoundOff() =>
         Speaker() | new Capsule(82f, 50f, 110f, 78f, 6f) | new Capsule(110f, 50f, 82f, 78f, 6f);
 
+    /// <summary>A phone: its body with the screen and the home button cut out.</summary>
     static Shape Phone() =>
-        (new RoundRect(Mid, Mid, 50f, 88f, 13f) - new RoundRect(Mid, 60f, 30f, 56f, 4f)) | new Circle(Mid, 96f, 0f);
+        new RoundRect(Mid, Mid, 50f, 88f, 13f) - new RoundRect(Mid, 60f, 30f, 56f, 4f) - new Circle(Mid, 97f, 5f);
 
     public static Shape VibrateOn()
     {
         var buzz = new Polyline(8f, (24f, 38f), (14f, 51f), (24f, 64f), (14f, 77f), (24f, 90f)).WithMirror(Mid);
-        return (Phone() - new Circle(Mid, 97f, 5f)) | buzz;
+        return Phone() | buzz;
     }
 
     public static Shape VibrateOff()
     {
         var slash = new Capsule(24f, 24f, 104f, 104f, 6f);
-        return ((Phone() - new Circle(Mid, 97f, 5f)) - slash.Grow(6f)) | slash;
+        return (Phone() - slash.Grow(6f)) | slash;
     }
 
     public static Shape Wifi() =>

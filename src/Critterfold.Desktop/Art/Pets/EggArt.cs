@@ -6,7 +6,8 @@ namespace Critterfold.Desktop.Art.Pets;
 /// <summary>The egg that hides a pet's kind, its crack overlay and the shadow under every pet.</summary>
 static class EggArt
 {
-    static readonly Colour Shell = Colour.Hex("#FFF3DE");
+    /// <summary>The shell's cream, shared with the shell fragments that fly off when an egg hatches.</summary>
+    public static readonly Colour Shell = Colour.Hex("#FFF3DE");
     static readonly Colour ShellInk = Colour.Hex("#B58462");
     static readonly Colour CrackInk = Colour.Hex("#7A5646");
 

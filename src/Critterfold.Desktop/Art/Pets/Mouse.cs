@@ -30,12 +30,9 @@ static class Mouse
         pen.Painter.Fill(new Polyline(2.5f, (18f, 164f), (60f, 170f)).WithMirror(Mid), whisker);
         pen.Painter.Fill(new Polyline(2.5f, (22f, 186f), (60f, 178f)).WithMirror(Mid), whisker);
         pen.Painter.Fill(new Circle(Mid, 170f, 9f).Grow(3f), InkOf(Pink));
-        pen.Painter.Fill(new Circle(Mid, 170f, 9f), RadialGradient(Mid - 3f, 167f, 10f, Pink.Lighter(0.3f), Pink.Darker(0.1f)));
+        pen.Painter.Fill(new Circle(Mid, 170f, 9f), new RadialGradient(Mid - 3f, 167f, 10f, (0f, Pink.Lighter(0.3f)), (1f, Pink.Darker(0.1f))));
         pen.Smile(Mid, 186f, 16f, 3.5f, 110f);
 
         pen.Feet(Pink, 38f, 226f, 20f, 13f);
     }
-
-    static RadialGradient RadialGradient(float cx, float cy, float r, Colour inner, Colour outer) =>
-        new(cx, cy, r, (0f, inner), (1f, outer));
 }
