@@ -35,8 +35,7 @@ static class ParticleArt
     {
         (float, float)[] jagged = [(6f, 26f), (16f, 16f), (24f, 28f), (34f, 14f), (42f, 26f), (50f, 16f), (58f, 26f), (58f, 64f), (6f, 64f)];
         var piece = new Ellipse(Mid, 26f, 26f, 30f) & new Polygon(jagged);
-        var ink = Shell.Darker(0.5f);
-        painter.Fill(piece.Grow(4f), ink);
+        painter.Fill(piece.Grow(4f), EggArt.ShellInk);
         painter.Fill(piece, LinearGradient.Vertical(16f, 56f, (0f, Shell.Lighter(0.4f)), (1f, Shell.Darker(0.1f))));
         painter.Fill(new Circle(40f, 42f, 6f), Colour.Hex("#FFC2D4"), 1.5f, piece);
         painter.Fill(new Ellipse(20f, 36f, 4f, 7f), Colour.White.WithAlpha(0.8f), 3f, piece);

@@ -6,9 +6,9 @@ namespace Critterfold.Desktop.Art.Pets;
 /// <summary>The egg that hides a pet's kind, its crack overlay and the shadow under every pet.</summary>
 static class EggArt
 {
-    /// <summary>The shell's cream, shared with the shell fragments that fly off when an egg hatches.</summary>
+    /// <summary>The shell's cream and outline, shared with the fragments that fly off when an egg hatches.</summary>
     public static readonly Colour Shell = Colour.Hex("#FFF3DE");
-    static readonly Colour ShellInk = Colour.Hex("#B58462");
+    public static readonly Colour ShellInk = Colour.Hex("#B58462");
     static readonly Colour CrackInk = Colour.Hex("#7A5646");
 
     /// <summary>The egg's outline, shared with the crack overlay so the cracks land on the shell.</summary>
