@@ -1,0 +1,149 @@
+using Critterfold.Desktop.Art.Shapes;
+
+namespace Critterfold.Desktop.Art;
+
+/// <summary>
+/// Paints shapes onto a float canvas with "over" compositing. Coverage comes from each shape's signed
+/// distance, so every edge is anti-aliased and soft edges, shadows and glows cost no more than a fill.
+/// </summary>
+public sealed class Painter
+{
+    // Premultiplied RGBA in 0..1: compositing stays exact however many layers a sprite has.
+    readonly float[] canvas;
+
+    /// <summary>Fills at least this many pixels are split across threads.</summary>
+    const int ParallelArea = 160_000;
+
+    public Painter(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        (Width, Height) = (width, height);
+        canvas = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The whole picture as a shape, for backgrounds.</summary>
+    public Shape Everything => RoundRect.Canvas(Width, Height);
+
+    /// <summary>
+    /// Fills a shape. <paramref name="soft"/> widens the edge ramp to that many pixels (a blurred edge);
+    /// a <paramref name="clip"/> keeps the paint inside another shape, cut with a crisp edge.
+    /// </summary>
+    public void Fill(Shape shape, Paint paint, float soft = 0f, Shape? clip = null) =>
+        Composite(shape, paint, clip, soft > 1f ? Falloff.Soft : Falloff.Edge, MathF.Max(soft, 1f));
+
+    /// <summary>A band of <paramref name="width"/> pixels centred on the shape's edge.</summary>
+    public void Stroke(Shape shape, float width, Paint paint, Shape? clip = null) => Fill(shape.Stroke(width), paint, 0f, clip);
+
+    /// <summary>A blurred copy of the shape, offset, under whatever is painted next.</summary>
+    public void Shadow(Shape shape, Colour colour, float blur, float dx = 0f, float dy = 0f) =>
+        Fill(shape.Move(dx, dy), colour, blur);
+
+    /// <summary>Solid inside the shape, then fading out over <paramref name="reach"/> pixels beyond its edge.</summary>
+    public void Glow(Shape shape, Paint paint, float reach, Shape? clip = null) =>
+        Composite(shape, paint, clip, Falloff.Glow, MathF.Max(reach, 1f));
+
+    /// <summary>Removes what was painted inside the shape (destination-out).</summary>
+    public void Erase(Shape shape, float soft = 0f) =>
+        Composite(shape, null, null, soft > 1f ? Falloff.Soft : Falloff.Edge, MathF.Max(soft, 1f));
+
+    enum Falloff { Edge, Soft, Glow }
+
+    void Composite(Shape shape, Paint? paint, Shape? clip, Falloff falloff, float width)
+    {
+        var reach = falloff == Falloff.Glow ? width : width * 0.5f + 1f;
+        var area = shape.Bounds.Inflate(reach);
+        if (clip is not null)
+            area = area.Intersect(clip.Bounds.Inflate(1f));
+        area = area.Intersect(new Bounds(0, 0, Width, Height));
+        if (area.IsEmpty)
+            return;
+
+        var (x0, y0) = ((int)MathF.Floor(area.Left), (int)MathF.Floor(area.Top));
+        var (x1, y1) = ((int)MathF.Ceiling(area.Right), (int)MathF.Ceiling(area.Bottom));
+        var solid = (paint as SolidPaint)?.Colour;
+
+        void Row(int y)
+        {
+            var py = y + 0.5f;
+            for (var x = x0; x < x1; x++)
+            {
+                var px = x + 0.5f;
+                var cover = Coverage(shape.Distance(px, py), falloff, width);
+                if (cover <= 0f)
+                    continue;
+                if (clip is not null)
+                {
+                    cover *= Math.Clamp(0.5f - clip.Distance(px, py), 0f, 1f);
+                    if (cover <= 0f)
+                        continue;
+                }
+
+                var i = (y * Width + x) * 4;
+                if (paint is null)
+                {
+                    var keep = 1f - cover;
+                    canvas[i] *= keep; canvas[i + 1] *= keep; canvas[i + 2] *= keep; canvas[i + 3] *= keep;
+                    continue;
+                }
+
+                var colour = solid ?? paint.At(px, py);
+                var alpha = colour.A * cover;
+                var rest = 1f - alpha;
+                canvas[i] = colour.R * alpha + canvas[i] * rest;
+                canvas[i + 1] = colour.G * alpha + canvas[i + 1] * rest;
+                canvas[i + 2] = colour.B * alpha + canvas[i + 2] * rest;
+                canvas[i + 3] = alpha + canvas[i + 3] * rest;
+            }
+        }
+
+        if ((long)(x1 - x0) * (y1 - y0) >= ParallelArea)
+            Parallel.For(y0, y1, Row);
+        else
+            for (var y = y0; y < y1; y++)
+                Row(y);
+    }
+
+    static float Coverage(float distance, Falloff falloff, float width)
+    {
+        switch (falloff)
+        {
+            case Falloff.Edge:
+                return Math.Clamp(0.5f - distance, 0f, 1f);
+            case Falloff.Soft:
+                var t = Math.Clamp(0.5f - distance / width, 0f, 1f);
+                return t * t * (3f - 2f * t);
+            default:
+                if (distance <= 0f)
+                    return 1f;
+                var g = Math.Clamp(1f - distance / width, 0f, 1f);
+                return g * g * g;
+        }
+    }
+
+    /// <summary>
+    /// The painting as straight-alpha bytes. Fully transparent pixels take the colour of their nearest
+    /// painted neighbours, so texture filtering at the sprite's edge never blends in black.
+    /// </summary>
+    public PixelImage ToImage()
+    {
+        var image = new PixelImage(Width, Height);
+        var bytes = image.Rgba;
+        for (var p = 0; p < Width * Height; p++)
+        {
+            var i = p * 4;
+            var alpha = Math.Clamp(canvas[i + 3], 0f, 1f);
+            var a = (byte)MathF.Round(alpha * 255f);
+            if (a == 0)
+                continue;
+            for (var c = 0; c < 3; c++)
+                bytes[i + c] = (byte)MathF.Round(Math.Clamp(canvas[i + c] / alpha, 0f, 1f) * 255f);
+            bytes[i + 3] = a;
+        }
+        EdgeBleed.Apply(image);
+        return image;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Critterfold.Desktop.Art;
+
+/// <summary>How to paint one named sprite, and which border stays unstretched when it is nine-sliced.</summary>
+public sealed record SpriteRecipe(string Name, int Width, int Height, Action<Painter> Draw)
+{
+    public (int left, int top, int right, int bottom) Slice { get; init; }
+
+    public PixelImage Paint()
+    {
+        var painter = new Painter(Width, Height);
+        Draw(painter);
+        return painter.ToImage();
+    }
+}
