@@ -134,9 +134,9 @@ public sealed class PetMotionTests : IDisposable
     {
         rig.Tap(0);
         rig.Host.StepSeconds(0.5f);
-        rig.Tap(2);
+        rig.Tap(1);
         var frames = 0;
-        while (rig.Lane(2).Peek()!.IsMove && frames < 200) { rig.Host.Step(); frames++; }
+        while (rig.Lane(1).Peek()!.IsMove && frames < 200) { rig.Host.Step(); frames++; }
         Assert.InRange(frames / 60f, 0.15f, 0.45f);
     }
 }

@@ -157,12 +157,13 @@ public sealed class PlayRuleTests
         Assert.Equal(0, rig.SoundCount("Match"));
         Assert.Equal(0, rig.Completions);
 
-        rig.Settle();
+        Assert.True(rig.Host.StepUntil(() => rig.SoundCount("Match") > 0));
 
         Assert.Equal(1, rig.SoundCount("Match"));
         Assert.Equal(1, rig.Completions);
         Assert.True(rig.Lane(0).Matched);
         Assert.All(rig.Lane(0).Pets, p => Assert.Equal("Win", p.AnimationController!.CurrentState));
+        rig.Settle();
 
         // Taking a pet out and back in matches again but reports nothing more.
         rig.Tap(0);
@@ -189,19 +190,19 @@ public sealed class PlayRuleTests
     [Fact]
     public void Undo_while_holding_puts_the_pet_back_then_reverses_the_last_move()
     {
-        using var rig = new BoardRig((1, BoardRig.Level([1, 2], [], [3])));
+        using var rig = new BoardRig((1, BoardRig.Level([1, 2], [], [], [3])));
         rig.Load(1);
         rig.Tap(0); rig.Tap(1); rig.Settle();
-        rig.Tap(0); rig.Tap(1); rig.Settle();
-        rig.Tap(2);
+        rig.Tap(0); rig.Tap(2); rig.Settle();
+        rig.Tap(3);
         Assert.NotNull(rig.Board.CurrentPet);
 
         Assert.True(rig.Board.Undo());
         Assert.Null(rig.Board.CurrentPet);
         rig.Settle();
-        Assert.Equal(new[] { 3 }, rig.Kinds(2));
+        Assert.Equal(new[] { 3 }, rig.Kinds(3));
         Assert.Equal(new[] { 1 }, rig.Kinds(0));
-        Assert.Equal(new[] { 2 }, rig.Kinds(1));
+        Assert.Empty(rig.Kinds(2));
 
         Assert.True(rig.Board.Undo());
         rig.Settle();
