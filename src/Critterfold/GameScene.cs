@@ -11,19 +11,37 @@ public static class GameScene
     static readonly (string name, float volume)[] SoundTable =
         [("Pickup", 0.7f), ("Match", 0.9f), ("Explosion", 0.8f), ("Victory", 1f), ("Click", 0.6f)];
 
-    /// <summary>Fills <paramref name="scene"/> (made current) with the game's objects, starting at <paramref name="level"/>.</summary>
-    public static void Build(Scene scene, int level = 1)
+    /// <summary>Fills <paramref name="scene"/> (made current) with the game's objects and starts the game.</summary>
+    public static void Build(Scene scene, PlatformServices services)
     {
         scene.MakeCurrent();
+        UiTemplates.RegisterAll(Resources.Library);
         var root = new GameObject(scene, "Game");
         root.SetActive(false);
         AddCamera(root.Transform);
         AddSound(root.Transform);
         var board = AddBoard(root.Transform);
-        var starter = new GameObject("BoardStarter", root.Transform).AddComponent<BoardStarter>();
-        starter.Board = board;
-        starter.StartLevel = level;
+        AddUi(root.Transform);
+        var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
+        manager.gameController = board;
+        manager.Haptics = services.Haptics;
         root.SetActive(true);
+    }
+
+    /// <summary>The screen canvas with its event system and the screen manager, its backdrop and its input block.</summary>
+    public static UIManager AddUi(Transform parent)
+    {
+        var canvas = new GameObject("Canvas", parent, rect: true).AddComponent<Canvas>();
+        new GameObject("EventSystem", parent).AddComponent<EventSystem>();
+        var managerObject = UiKit.Layer(canvas.Transform, "UIManager");
+        var behind = UiKit.Fill(managerObject.Transform, "BehindPanel", UiKit.Shade);
+        behind.GameObject.AddComponent<Engine.Button>();
+        var front = UiKit.Fill(managerObject.Transform, "FrontPanel", Color.Clear);
+        front.GameObject.SetActive(false);
+        var manager = managerObject.AddComponent<UIManager>();
+        manager.BehindPanel = UiKit.RectOf(behind.GameObject);
+        manager.FrontPanel = UiKit.RectOf(front.GameObject);
+        return manager;
     }
 
     public static Camera AddCamera(Transform parent)

@@ -1,0 +1,126 @@
+using Critterfold.Engine;
+
+namespace Critterfold;
+
+/// <summary>
+/// Runs the game from start-up through level after level: the saved record, the per-level undo budget and
+/// extra-lane offer, completion (progress, input block, celebration), and saving on pause and quit.
+/// </summary>
+public sealed partial class GameManager : Singleton<GameManager>
+{
+    public const int UndoBudget = 5;
+    const int CompletionWaitMilliseconds = 1200;
+    const int CompletionVibrationMilliseconds = 500;
+
+    public int levelPassedNumber;
+    public int UndoNumber { get; private set; }
+    public int CurrentLevel { get; private set; }
+    public bool CanAddMoreLane { get; private set; }
+    public UserData userData { get; private set; } = new();
+    public GameController? gameController;
+    public IHaptics? Haptics;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Application.TargetFrameRate = 60;
+        Haptics?.Initialize();
+        LoadData();
+        SoundManager.Instance.Mute(!userData.sound);
+    }
+
+    protected override void Start()
+    {
+        if (Prefs.HasKey(UIAgeGate.PlayerAgeKey))
+        {
+            UpdateEULA();
+            return;
+        }
+        var gate = UIManager.Get<UIAgeGate>();
+        if (gate == null)
+        {
+            Log.Error("The age gate has no template; the game starts without asking.");
+            UpdateEULA();
+            return;
+        }
+        gate.Show(UpdateEULA);
+    }
+
+    void UpdateEULA()
+    {
+        userData.acceptedEULA = true;
+        LoadLevel(userData.level);
+    }
+
+    public void LoadLevel(int level)
+    {
+        UndoNumber = UndoBudget;
+        CurrentLevel = level;
+        CanAddMoreLane = true;
+        gameController?.LoadLevel(level, OnComplete);
+        UIManager.Get<UIMain>()?.UpdateUI();
+        UIManager.Block(false);
+    }
+
+    /// <summary>The board's completion callback: the rest runs as a task on the main thread.</summary>
+    void OnComplete() => _ = CompleteLevel();
+
+    async Task CompleteLevel()
+    {
+        try
+        {
+            levelPassedNumber += 1;
+            if (CurrentLevel < Constant.MAX_LEVEL && userData.level < CurrentLevel + 1)
+            {
+                userData.level += 1;
+                SaveData();
+            }
+            UIManager.Block(true);
+            await EngineTask.Delay(CompletionWaitMilliseconds);
+            if (!IsAlive) return;
+            UIManager.Get<UILevelCompleted>()?.Show();
+            SoundManager.Instance.Play("Victory");
+            if (userData.haptic) Haptics?.Vibrate(CompletionVibrationMilliseconds);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Completing level {CurrentLevel} failed: {e}");
+        }
+    }
+
+    public void NextLevel()
+    {
+        if (CurrentLevel < Constant.MAX_LEVEL) CurrentLevel += 1;
+        LoadLevel(CurrentLevel);
+    }
+
+    public void Replay() => gameController?.Replay();
+
+    /// <summary>Takes back a move, spending one undo of the budget only when a move was really taken back.</summary>
+    public void Undo()
+    {
+        if (UndoNumber <= 0 || gameController == null) return;
+        if (!gameController.Undo()) return;
+        UndoNumber -= 1;
+        UIManager.Get<UIMain>()?.UpdateUndo(UndoNumber);
+    }
+
+    public void AddNewLane()
+    {
+        if (!CanAddMoreLane) return;
+    }
+
+    public void OnTutorialStep1() => gameController?.TutorialStepOne();
+    public void OnTutorialStep2() => gameController?.TutorialStepTwo();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveData();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        base.OnApplicationQuit();
+        SaveData();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Critterfold;
+
+// Placeholder shell: replaced by the screen's real implementation.
+public class UIMain : UIBase
+{
+    public override bool ManualClose => true;
+    public override bool UseBehindPanel => false;
+    public override bool DestroyOnClose => false;
+
+    public void UpdateUI() => Show();
+    public void UpdateUndo(int number) { }
+    public void UpdateAddNewLane(bool value) { }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Critterfold.Engine;
+
+namespace Critterfold.Tests.Flow;
+
+/// <summary>The whole game in a headless host, with its store in a temporary data directory that outlives a restart.</summary>
+internal sealed class FlowRig : IDisposable
+{
+    readonly bool ownsDirectory;
+
+    public string DataDirectory { get; }
+    public HeadlessHost Host { get; }
+    public KeyValueStore Store { get; }
+    public RecordingHaptics Haptics { get; } = new();
+
+    /// <param name="age">A stored "PlayerAge", or null for a first start (the age gate opens).</param>
+    public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null)
+    {
+        ownsDirectory = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("critterfold-flow-").FullName;
+        Host = new HeadlessHost();
+        Store = new KeyValueStore(DataDirectory).AttachTo(Host.Scene);
+        if (age is { } stored) Store.SetInt("PlayerAge", stored);
+        seed?.Invoke(Store);
+        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics });
+        Host.Step();
+    }
+
+    /// <summary>Quits like the app does (saving), then starts the game again on the same data.</summary>
+    public FlowRig Restart()
+    {
+        Host.Quit();
+        Store.Save();
+        Host.Dispose();
+        return new FlowRig(age: null, dataDirectory: DataDirectory);
+    }
+
+    public GameManager Game => GameManager.Instance;
+    public GameController Board => Game.gameController!;
+
+    /// <summary>Taps a lane through the camera like a player.</summary>
+    public void TapLane(int lane) => Host.TapWorld(Board.Lanes[lane].Transform.Position);
+
+    /// <summary>Clicks a UI element in the middle of its rectangle on screen.</summary>
+    public void Click(Component element)
+    {
+        var bounds = RectLayout.ScreenBounds(element.Transform);
+        Host.Tap(bounds.Center);
+    }
+
+    /// <summary>Lets walks end, eggs hatch and the completion wait pass.</summary>
+    public void Settle() => Host.StepSeconds(1.6f);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (ownsDirectory) try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
+    }
+}
+
+internal sealed class RecordingHaptics : IHaptics
+{
+    public int Initialized;
+    public List<int> Vibrations { get; } = new();
+    public void Initialize() => Initialized++;
+    public void Vibrate(int milliseconds) => Vibrations.Add(milliseconds);
+}
