@@ -8,14 +8,24 @@ public sealed class ViewFiller : Component
 {
     SpriteRenderer? image;
 
-    public Sprite? Sprite { get; set; }
+    Sprite? sprite;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            sprite = value;
+            if (image != null) image.Sprite = value;
+        }
+    }
     /// <summary>Width over height of the picture, kept while covering.</summary>
     public float PictureAspect { get; set; } = 720f / 1280f;
 
     protected override void Awake()
     {
         image = GameObject.AddComponent<SpriteRenderer>();
-        image.Sprite = Sprite;
+        image.Sprite = sprite;
         image.SortingOrder = -1000;
     }
 
