@@ -15,6 +15,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public RaylibAudio()
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         Log.Write(Ready ? "Audio device ready" : "No audio device; the game plays silently");
