@@ -5,8 +5,9 @@ namespace Critterfold.Desktop;
 
 /// <summary>
 /// The composition root: puts the game into the desktop host and wires the desktop's pieces to it.
-/// Whatever must be on disk when the program ends goes on <see cref="DesktopHost.OnShutdown"/> (and, to
-/// survive a crash in the background, on <see cref="DesktopHost.OnPaused"/>).
+/// Services the game reads while its scene is built (such as the key-value store, kept in
+/// <see cref="DesktopHost.DataDir"/>) are set on the scene before <see cref="GameScene.Build"/>; whatever must
+/// be on disk when the program ends is handed to <see cref="DesktopHost.SaveOnPauseAndQuit"/>.
 /// </summary>
 static class GameComposition
 {

@@ -71,6 +71,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs after the scene has been told the app quits, before the window closes.</summary>
     public List<Action> OnShutdown { get; } = new();
 
+    /// <summary>Saves when the app goes to the background (it may never come back) and when it quits.</summary>
+    public void SaveOnPauseAndQuit(Action save)
+    {
+        OnPaused.Add(save);
+        OnShutdown.Add(save);
+    }
+
     /// <summary>Runs frames until the window closes, a shutdown signal arrives or the frame budget is spent, then quits.</summary>
     public void Run()
     {
