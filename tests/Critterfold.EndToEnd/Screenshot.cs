@@ -9,6 +9,7 @@ public sealed class Screenshot : IDisposable
 
     public Screenshot(string path)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         image = Raylib.LoadImage(path);
         if (image.Width == 0) throw new InvalidDataException($"{path} is not a readable image.");
     }
