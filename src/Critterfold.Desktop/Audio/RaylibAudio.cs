@@ -1,0 +1,90 @@
+using Critterfold.Engine;
+using Raylib_cs;
+
+namespace Critterfold.Desktop.Audio;
+
+/// <summary>
+/// The scene's sound output through Raylib. Each clip becomes a sound the first time it plays. Without a
+/// sound device everything is accepted and nothing is heard: the game plays on silently.
+/// </summary>
+public sealed class RaylibAudio : IAudioOutput, IDisposable
+{
+    readonly Dictionary<AudioClip, ClipVoices> sounds = new(ReferenceEqualityComparer.Instance);
+    readonly List<Sound> pausedVoices = new();
+    bool paused;
+
+    public RaylibAudio()
+    {
+        AlsaMessages.Silence();
+        Raylib.InitAudioDevice();
+        Ready = Raylib.IsAudioDeviceReady();
+        Log.Write(Ready ? "Audio device ready" : "No audio device; the game plays silently");
+    }
+
+    public bool Ready { get; }
+
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        // A paused listener hears nothing, and what is asked for meanwhile is not saved up for later.
+        if (!Ready || paused || clip.Samples.Length == 0) return;
+        if (!sounds.TryGetValue(clip, out var voices))
+        {
+            voices = new ClipVoices(Load(clip));
+            sounds[clip] = voices;
+        }
+        voices.Play(Math.Clamp(volume, 0, 1));
+    }
+
+    public void SetMaster(float volume, bool paused)
+    {
+        if (!Ready) return;
+        Raylib.SetMasterVolume(Math.Clamp(volume, 0, 1));
+        if (paused == this.paused) return;
+        this.paused = paused;
+        if (paused) PauseAll();
+        else ResumeAll();
+    }
+
+    void PauseAll()
+    {
+        foreach (var voices in sounds.Values)
+            foreach (var voice in voices.All)
+                if (Raylib.IsSoundPlaying(voice))
+                {
+                    Raylib.PauseSound(voice);
+                    pausedVoices.Add(voice);
+                }
+    }
+
+    void ResumeAll()
+    {
+        foreach (var voice in pausedVoices) Raylib.ResumeSound(voice);
+        pausedVoices.Clear();
+    }
+
+    /// <summary>16-bit mono PCM is what every device can take; Raylib copies it into its own buffer.</summary>
+    static unsafe Sound Load(AudioClip clip)
+    {
+        var pcm = new short[clip.Samples.Length];
+        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1, 1) * short.MaxValue);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voices in sounds.Values) voices.Dispose();
+        sounds.Clear();
+        if (Ready) Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Text;
+
+namespace Critterfold.Desktop.CommandLine;
+
+/// <summary>The outcome of reading the command line: options, or the reason they could not be read.</summary>
+public sealed record ParseResult(DesktopOptions Options, string? Error)
+{
+    public bool Ok => Error == null;
+}
+
+/// <summary>
+/// Reads "--name value" options from a table, so a new option is one entry: its name, the value it takes
+/// (if any), a line of help and what it sets.
+/// </summary>
+public static class CommandLineParser
+{
+    sealed record Option(string Name, string? Value, string Help, Func<DesktopOptions, string, string?> Apply);
+
+    static readonly Option[] Table =
+    [
+        new("--data-dir", "DIR", "keep the saved game and the log in DIR (default: $XDG_DATA_HOME/critterfold)",
+            static (o, v) => { o.DataDir = v; return null; }),
+        new("--frames", "N", "quit by itself after N frames", SetFrames),
+        new("--screenshot", "FILE", "save the last frame as a PNG image in FILE before quitting",
+            static (o, v) => { o.Screenshot = v; return null; }),
+        new("--help", null, "show this help and exit",
+            static (o, _) => { o.ShowHelp = true; return null; }),
+    ];
+
+    static string? SetFrames(DesktopOptions options, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+            return $"--frames needs a whole number above 0, not \"{value}\"";
+        options.Frames = frames;
+        return null;
+    }
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var option = Array.Find(Table, o => o.Name == arg);
+            if (option == null) return new(options, $"unknown option \"{arg}\"");
+            var value = "";
+            if (option.Value != null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].Length == 0)
+                    return new(options, $"{option.Name} needs a value ({option.Value})");
+                value = args[++i];
+            }
+            var error = option.Apply(options, value);
+            if (error != null) return new(options, error);
+        }
+        return new(options, null);
+    }
+
+    public static string Usage
+    {
+        get
+        {
+            var text = new StringBuilder("Usage: critterfold [options]\n\nOptions:\n");
+            foreach (var o in Table)
+            {
+                var left = o.Value == null ? o.Name : $"{o.Name} {o.Value}";
+                text.Append("  ").Append(left.PadRight(20)).Append(o.Help).Append('\n');
+            }
+            return text.ToString();
+        }
+    }
+}

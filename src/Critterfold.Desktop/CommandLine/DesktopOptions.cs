@@ -1,0 +1,16 @@
+namespace Critterfold.Desktop.CommandLine;
+
+/// <summary>What the player (or a test) asked for on the command line.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Where the saved record and the log live; null means the usual per-user place.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>Quit by itself after this many frames (tests and measurements); null runs until closed.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Save the last frame drawn as a PNG here before quitting.</summary>
+    public string? Screenshot { get; set; }
+
+    public bool ShowHelp { get; set; }
+}

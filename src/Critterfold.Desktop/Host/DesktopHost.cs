@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using Critterfold.Desktop.Audio;
+using Critterfold.Desktop.CommandLine;
+using Critterfold.Desktop.Rendering;
+using Critterfold.Engine;
+using Raylib_cs;
+
+namespace Critterfold.Desktop.Host;
+
+/// <summary>
+/// The desktop program's frame loop around one scene: a resizable portrait window, real input and frame
+/// time in, the draw list out through Raylib, focus and minimise as app pause, and window close or SIGTERM
+/// as app quit, after which <see cref="OnShutdown"/> runs so that whatever must reach disk does.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Critterfold";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    const float MaxFrameSeconds = 0.1f;
+
+    readonly DesktopOptions options;
+    readonly ShutdownSignals signals;
+    readonly RaylibAudio audio;
+    readonly DrawList drawList = new();
+    readonly AppPauseTracker pause = new();
+    RaylibRenderer? renderer;
+    int appliedFrameRate;
+    int frames;
+    bool disposed;
+
+    DesktopHost(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals)
+    {
+        this.options = options;
+        this.signals = signals;
+        DataDir = dataDir;
+        audio = new RaylibAudio();
+        Scene = new Scene { LogSink = log, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
+        Scene.Audio.Output = audio;
+        DesktopAppInfo.Fill(Scene.App, dataDir);
+    }
+
+    /// <summary>
+    /// Opens the window and makes the scene, ready for the composition root to fill. Null when no window
+    /// could be opened (no usable display).
+    /// </summary>
+    public static DesktopHost? Open(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady()) return null;
+        Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+        // Escape belongs to the game (it closes screens), not to Raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new DesktopHost(options, dataDir, log, signals);
+    }
+
+    public Scene Scene { get; }
+    public string DataDir { get; }
+
+    /// <summary>Where sprite pictures come from; the composition root chooses before <see cref="Run"/>.</summary>
+    public Func<string, SpritePixels?> SpriteSource { get; set; } = PlaceholderSprites.Paint;
+
+    /// <summary>Sprite names to paint and upload before the first frame (so play never stalls on a new picture).</summary>
+    public IEnumerable<string> PreloadSprites { get; set; } = [];
+
+    /// <summary>Runs after the scene has been told the app went to the background.</summary>
+    public List<Action> OnPaused { get; } = new();
+
+    /// <summary>Runs after the scene has been told the app quits, before the window closes.</summary>
+    public List<Action> OnShutdown { get; } = new();
+
+    /// <summary>Saves when the app goes to the background (it may never come back) and when it quits.</summary>
+    public void SaveOnPauseAndQuit(Action save)
+    {
+        OnPaused.Add(save);
+        OnShutdown.Add(save);
+    }
+
+    /// <summary>Runs frames until the window closes, a shutdown signal arrives or the frame budget is spent, then quits.</summary>
+    public void Run()
+    {
+        renderer = new RaylibRenderer(SpriteSource);
+        renderer.Preload(PreloadSprites);
+        var reason = "an error";
+        try
+        {
+            reason = RunFrames();
+            if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
+        }
+        finally
+        {
+            Log.Write($"Quitting ({reason}) after {frames} frames");
+            Quit();
+        }
+    }
+
+    string RunFrames()
+    {
+        while (true)
+        {
+            if (signals.Requested) return $"signal {signals.Signal}";
+            if (Raylib.WindowShouldClose()) return "window closed";
+            if (frames == options.Frames) return $"{frames} frames done";
+            Frame();
+            if (++frames == 1) Log.Write($"First frame after {SinceProcessStart()} ms");
+        }
+    }
+
+    void Frame()
+    {
+        Scene.MakeCurrent();
+        FollowWindowState();
+        FeedInput();
+        Scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0, MaxFrameSeconds));
+        ApplyFrameRate();
+        Scene.Render(drawList);
+        Raylib.BeginDrawing();
+        if (!Raylib.IsWindowMinimized()) renderer!.Draw(drawList);
+        Raylib.EndDrawing();
+    }
+
+    void FollowWindowState()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0)
+        {
+            Scene.ScreenWidth = width;
+            Scene.ScreenHeight = height;
+        }
+        if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is not { } paused) return;
+        Log.Write(paused ? "App paused" : "App resumed");
+        Scene.Pause(paused);
+        if (paused) RunAll(OnPaused, "pause");
+    }
+
+    void FeedInput()
+    {
+        var input = Scene.Input;
+        input.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        foreach (var (device, game) in KeyMap.Keys)
+            if (Raylib.IsKeyPressed(device)) input.PressKey(game);
+    }
+
+    void ApplyFrameRate()
+    {
+        var target = Scene.App.TargetFrameRate > 0 ? Scene.App.TargetFrameRate : 60;
+        if (target == appliedFrameRate) return;
+        appliedFrameRate = target;
+        Raylib.SetTargetFPS(target);
+    }
+
+    /// <summary>Draws the last frame once more and keeps it before it is shown (the shown buffer cannot be read back).</summary>
+    void SaveScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        Raylib.BeginDrawing();
+        renderer!.Draw(drawList);
+        var saved = RaylibRenderer.SaveScreen(path);
+        Raylib.EndDrawing();
+        if (saved) Log.Write($"Screenshot saved to {path}");
+        else Log.Error($"The screenshot could not be saved to {path}");
+    }
+
+    void Quit()
+    {
+        Scene.Quit();
+        RunAll(OnShutdown, "shutdown");
+    }
+
+    static void RunAll(List<Action> actions, string what)
+    {
+        foreach (var action in actions)
+        {
+            try { action(); }
+            catch (Exception e) { Log.Error($"A {what} step failed: {e}"); }
+        }
+    }
+
+    static long SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        renderer?.Dispose();
+        audio.Dispose();
+        Scene.Dispose();
+        Raylib.CloseWindow();
+    }
+}

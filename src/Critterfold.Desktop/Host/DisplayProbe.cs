@@ -1,0 +1,67 @@
+using System.Net.Sockets;
+
+namespace Critterfold.Desktop.Host;
+
+/// <summary>
+/// Tells whether a display server is there before the window library tries one (which would crash the
+/// process rather than fail): DISPLAY names an X server, WAYLAND_DISPLAY a Wayland socket; either must accept
+/// a connection.
+/// </summary>
+public static class DisplayProbe
+{
+    public const string Missing = "Critterfold needs a graphical display (set DISPLAY); none was found.";
+
+    static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(2);
+
+    public static bool Available(Func<string, string?> environment)
+    {
+        var x = environment("DISPLAY");
+        if (!string.IsNullOrEmpty(x) && XServerAnswers(x)) return true;
+        var wayland = environment("WAYLAND_DISPLAY");
+        return !string.IsNullOrEmpty(wayland) && WaylandAnswers(wayland, environment("XDG_RUNTIME_DIR"));
+    }
+
+    /// <summary>"[host]:number[.screen]": a local server listens on a Unix socket, a remote one on TCP 6000+number.</summary>
+    static bool XServerAnswers(string display)
+    {
+        var colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        var host = display[..colon];
+        var number = display[(colon + 1)..].Split('.')[0];
+        if (!int.TryParse(number, out var n) || n < 0) return false;
+        if (host is "" or "unix")
+        {
+            var socket = $"/tmp/.X11-unix/X{n}";
+            return UnixSocketAnswers(socket) || UnixSocketAnswers("\0" + socket);
+        }
+        return TcpAnswers(host, 6000 + n);
+    }
+
+    static bool WaylandAnswers(string name, string? runtimeDir)
+    {
+        if (Path.IsPathRooted(name)) return UnixSocketAnswers(name);
+        return !string.IsNullOrEmpty(runtimeDir) && UnixSocketAnswers(Path.Combine(runtimeDir, name));
+    }
+
+    static bool UnixSocketAnswers(string path)
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (SocketException) { return false; }
+        catch (ArgumentException) { return false; }
+    }
+
+    static bool TcpAnswers(string host, int port)
+    {
+        try
+        {
+            using var client = new TcpClient();
+            return client.ConnectAsync(host, port).Wait(ConnectTimeout) && client.Connected;
+        }
+        catch (Exception e) when (e is SocketException or AggregateException) { return false; }
+    }
+}

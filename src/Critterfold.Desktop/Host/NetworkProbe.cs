@@ -1,0 +1,36 @@
+using System.Net.NetworkInformation;
+using Critterfold.Engine;
+
+namespace Critterfold.Desktop.Host;
+
+/// <summary>
+/// Answers "is any network route there?" from the interface list alone: an interface that is up and is not
+/// the loopback. It sends nothing. The answer is kept for a moment, since the game may ask every frame.
+/// </summary>
+public sealed class NetworkProbe
+{
+    const long KeepForMs = 2000;
+    NetworkReachability last;
+    long? checkedAt;
+
+    public NetworkReachability Reachability()
+    {
+        var now = Environment.TickCount64;
+        if (now - checkedAt < KeepForMs) return last;
+        checkedAt = now;
+        last = AnyRouteUp() ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable;
+        return last;
+    }
+
+    static bool AnyRouteUp()
+    {
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+                if (nic.OperationalStatus == OperationalStatus.Up && nic.NetworkInterfaceType != NetworkInterfaceType.Loopback)
+                    return true;
+        }
+        catch (NetworkInformationException) { }
+        return false;
+    }
+}

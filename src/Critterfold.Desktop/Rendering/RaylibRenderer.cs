@@ -1,0 +1,174 @@
+using System.Numerics;
+using Critterfold.Engine;
+using Raylib_cs;
+using static Critterfold.Desktop.Rendering.RaylibColors;
+
+namespace Critterfold.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list with Raylib, in order: sprites as textured quads (nine-sliced when the sprite
+/// asks for it), plain rectangles, and text laid out in its box. Sprites blend as premultiplied alpha (their
+/// textures are uploaded that way); rectangles and text blend as straight alpha.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    readonly TextureCache textures;
+    readonly FontFace font;
+    readonly LaidOutTextCache layouts;
+    BlendMode blend = BlendMode.Alpha;
+    Engine.Rect clip;
+
+    /// <summary>Needs an open window: textures and the font go to its graphics context.</summary>
+    public RaylibRenderer(Func<string, SpritePixels?> sprites)
+    {
+        textures = new TextureCache(sprites);
+        font = FontFace.Load();
+        layouts = new LaidOutTextCache(font);
+        Log.Write($"Drawing text with {font.Description}");
+    }
+
+    /// <summary>Paints and uploads these sprites now rather than when first drawn.</summary>
+    public void Preload(IEnumerable<string> names) => textures.Preload(names);
+
+    public void Draw(DrawList list)
+    {
+        Raylib.ClearBackground(Straight(list.Background with { A = 1 }));
+        foreach (ref readonly var command in list.Commands)
+        {
+            ClipTo(command.IsClipped ? command.Clip : default);
+            switch (command.Kind)
+            {
+                case DrawKind.Sprite: DrawSprite(command); break;
+                case DrawKind.Rectangle: DrawRectangle(command); break;
+                case DrawKind.Text: DrawText(command); break;
+            }
+        }
+        ClipTo(default);
+        BlendAs(BlendMode.Alpha);
+    }
+
+    void DrawSprite(in DrawCommand c)
+    {
+        if (c.Sprite == null || c.Color.A <= 0) return;
+        var sprite = textures.Get(c.Sprite.Name);
+        if (sprite == null) return;
+        BlendAs(BlendMode.AlphaPremultiply);
+        var tint = Premultiplied(c.Color);
+        var size = Vector2.Abs(c.Size);
+        if (c.Sprite.Sliced && sprite.HasBorder) DrawSliced(sprite, c, size, tint);
+        else
+        {
+            var texture = sprite.Texture;
+            var flipX = c.FlipX != c.Size.X < 0;
+            var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, c.Size.Y < 0 ? -texture.Height : texture.Height);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(c.Center, size), size / 2, c.Rotation, tint);
+        }
+    }
+
+    /// <summary>The corners keep their look at the canvas scale: draw at 1/scale in a scaled frame.</summary>
+    static void DrawSliced(SpriteTexture sprite, in DrawCommand c, Vector2 size, Raylib_cs.Color tint)
+    {
+        var scale = c.SliceScale > 0 ? c.SliceScale : 1;
+        var patch = new NPatchInfo
+        {
+            Source = new Rectangle(0, 0, sprite.Texture.Width, sprite.Texture.Height),
+            Left = sprite.Left, Top = sprite.Top, Right = sprite.Right, Bottom = sprite.Bottom,
+            Layout = NPatchLayout.NinePatch,
+        };
+        var local = size / scale;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(c.Center.X, c.Center.Y, 0);
+        Rlgl.Rotatef(c.Rotation, 0, 0, 1);
+        Rlgl.Scalef(scale, scale, 1);
+        Raylib.DrawTextureNPatch(sprite.Texture, patch, new Rectangle(-local / 2, local), Vector2.Zero, 0, tint);
+        Rlgl.PopMatrix();
+    }
+
+    void DrawRectangle(in DrawCommand c)
+    {
+        if (c.Color.A <= 0) return;
+        BlendAs(BlendMode.Alpha);
+        var size = Vector2.Abs(c.Size);
+        Raylib.DrawRectanglePro(new Rectangle(c.Center, size), size / 2, c.Rotation, Straight(c.Color));
+    }
+
+    void DrawText(in DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Color.A <= 0) return;
+        BlendAs(BlendMode.Alpha);
+        var box = Vector2.Abs(c.Size);
+        // Half a pixel of slack so a text measured to fit exactly is not wrapped by rounding.
+        var lines = layouts.Get(c.Text, c.FontSize, box.X > 0 ? box.X + 0.5f : 0);
+        var lineHeight = font.LineHeight(c.FontSize);
+        var top = c.Center.Y - lines.Length * lineHeight / 2;
+        var rotated = c.Rotation != 0;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(c.Center.X, c.Center.Y, 0);
+            Rlgl.Rotatef(c.Rotation, 0, 0, 1);
+            Rlgl.Translatef(-c.Center.X, -c.Center.Y, 0);
+        }
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var x = c.Align switch
+            {
+                TextAlign.Left => c.Center.X - box.X / 2,
+                TextAlign.Right => c.Center.X + box.X / 2 - line.Width,
+                _ => c.Center.X - line.Width / 2,
+            };
+            // Whole pixels keep the glyphs crisp.
+            var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            if (c.OutlineWidth > 0 && c.OutlineColor.A > 0) DrawOutline(line, at, c);
+            font.Draw(line.Codepoints, at, c.FontSize, Straight(c.Color));
+        }
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    void DrawOutline(in TextLine line, Vector2 at, in DrawCommand c)
+    {
+        var color = Straight(c.OutlineColor);
+        foreach (var direction in OutlineDirections)
+            font.Draw(line.Codepoints, at + direction * c.OutlineWidth, c.FontSize, color);
+    }
+
+    void BlendAs(BlendMode mode)
+    {
+        if (mode == blend) return;
+        blend = mode;
+        Raylib.BeginBlendMode(mode);
+    }
+
+    void ClipTo(Engine.Rect rect)
+    {
+        if (rect == clip) return;
+        if (clip.Width > 0) Raylib.EndScissorMode();
+        clip = rect;
+        if (rect.Width > 0)
+            Raylib.BeginScissorMode((int)MathF.Floor(rect.Min.X), (int)MathF.Floor(rect.Min.Y),
+                (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+    }
+
+    /// <summary>Saves what is on screen now (call before the frame is shown) as a PNG.</summary>
+    public static bool SaveScreen(string path)
+    {
+        // Reading back sees only what has reached the framebuffer, so send the pending batch first.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try { return Raylib.ExportImage(image, path); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        font.Dispose();
+    }
+}

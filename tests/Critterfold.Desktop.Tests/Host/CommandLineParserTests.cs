@@ -1,0 +1,56 @@
+using Critterfold.Desktop.CommandLine;
+
+namespace Critterfold.Desktop.Tests.Host;
+
+public class CommandLineParserTests
+{
+    [Fact]
+    public void No_arguments_mean_the_defaults()
+    {
+        var result = CommandLineParser.Parse([]);
+
+        Assert.True(result.Ok);
+        Assert.Null(result.Options.DataDir);
+        Assert.Null(result.Options.Frames);
+        Assert.Null(result.Options.Screenshot);
+        Assert.False(result.Options.ShowHelp);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_any_order()
+    {
+        var result = CommandLineParser.Parse(["--screenshot", "shot.png", "--frames", "120", "--data-dir", "/tmp/cf", "--help"]);
+
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal("/tmp/cf", result.Options.DataDir);
+        Assert.Equal(120, result.Options.Frames);
+        Assert.Equal("shot.png", result.Options.Screenshot);
+        Assert.True(result.Options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("unknown option \"--fullscreen\"", "--fullscreen")]
+    [InlineData("unknown option \"-h\"", "-h")]
+    [InlineData("unknown option \"120\"", "120")]
+    [InlineData("--frames needs a value (N)", "--frames")]
+    [InlineData("--data-dir needs a value (DIR)", "--data-dir", "")]
+    [InlineData("--frames needs a whole number above 0, not \"0\"", "--frames", "0")]
+    [InlineData("--frames needs a whole number above 0, not \"-5\"", "--frames", "-5")]
+    [InlineData("--frames needs a whole number above 0, not \"ten\"", "--frames", "ten")]
+    [InlineData("--frames needs a whole number above 0, not \"99999999999\"", "--frames", "99999999999")]
+    [InlineData("--screenshot needs a value (FILE)", "--frames", "3", "--screenshot")]
+    public void Mistakes_are_named(string error, params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.False(result.Ok);
+        Assert.Equal(error, result.Error);
+    }
+
+    [Fact]
+    public void The_usage_lists_every_option()
+    {
+        foreach (var option in new[] { "--data-dir DIR", "--frames N", "--screenshot FILE", "--help" })
+            Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Net.Sockets;
+using Critterfold.Desktop.Host;
+
+namespace Critterfold.Desktop.Tests.Host;
+
+public sealed class DisplayProbeTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("critterfold-display-").FullName;
+    readonly Socket listener = new(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+
+    public DisplayProbeTests()
+    {
+        listener.Bind(new UnixDomainSocketEndPoint(Path.Combine(dir, "wayland-7")));
+        listener.Listen();
+    }
+
+    public void Dispose()
+    {
+        listener.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    bool Probe(string? display, string? wayland, string? runtimeDir = null) =>
+        DisplayProbe.Available(name => name switch
+        {
+            "DISPLAY" => display,
+            "WAYLAND_DISPLAY" => wayland,
+            "XDG_RUNTIME_DIR" => runtimeDir,
+            _ => null,
+        });
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("", "")]
+    [InlineData("no-colon", null)]
+    [InlineData(":not-a-number", null)]
+    [InlineData(":-1", null)]
+    [InlineData(":6342", null)]
+    [InlineData("unix:6342.0", null)]
+    [InlineData(null, "wayland-9")]
+    public void Nothing_listening_means_no_display(string? display, string? wayland) =>
+        Assert.False(Probe(display, wayland, runtimeDir: Path.GetTempPath()));
+
+    [Fact]
+    public void A_listening_wayland_socket_is_a_display()
+    {
+        Assert.True(Probe(null, Path.Combine(dir, "wayland-7")));
+        Assert.True(Probe(null, "wayland-7", runtimeDir: dir));
+        Assert.True(Probe(":6342", "wayland-7", runtimeDir: dir));
+    }
+
+    [Fact]
+    public void A_relative_wayland_name_needs_the_runtime_folder() =>
+        Assert.False(Probe(null, "wayland-7", runtimeDir: null));
+}

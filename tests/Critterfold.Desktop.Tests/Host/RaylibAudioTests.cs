@@ -1,0 +1,23 @@
+using Critterfold.Desktop.Audio;
+using Critterfold.Engine;
+
+namespace Critterfold.Desktop.Tests.Host;
+
+public class RaylibAudioTests
+{
+    [Fact]
+    public void Playing_pausing_and_overlapping_never_fail_with_or_without_a_sound_device()
+    {
+        using var audio = new RaylibAudio();
+        var click = new AudioClip("Click", new float[2205], 44100);
+        var empty = new AudioClip("Empty", [], 44100);
+
+        // Silent at master volume 0, so a machine that has speakers hears nothing either.
+        audio.SetMaster(0, paused: false);
+        for (var i = 0; i < 6; i++) audio.PlayOneShot(click, 1);
+        audio.PlayOneShot(empty, 1);
+        audio.SetMaster(0, paused: true);
+        audio.PlayOneShot(click, 0.5f);
+        audio.SetMaster(0, paused: false);
+    }
+}
