@@ -1,20 +1,23 @@
+using Critterfold.Desktop.Art;
 using Critterfold.Desktop.Host;
 using Critterfold.Desktop.Rendering;
+using Critterfold.Desktop.Services;
+using Critterfold.Engine;
 
 namespace Critterfold.Desktop;
 
 /// <summary>
-/// The composition root: puts the game into the desktop host and wires the desktop's pieces to it.
-/// Services the game reads while its scene is built (such as the key-value store, kept in
-/// <see cref="DesktopHost.DataDir"/>) are set on the scene before <see cref="GameScene.Build"/>; whatever must
-/// be on disk when the program ends is handed to <see cref="DesktopHost.SaveOnPauseAndQuit"/>.
+/// The composition root: puts the game into the desktop host and wires the desktop's pieces to it. The store
+/// is set on the scene before the game is built (the game reads it while waking) and saved on pause and quit.
 /// </summary>
 static class GameComposition
 {
     public static void Compose(DesktopHost host)
     {
-        // Soft coloured stand-ins until the painted art is wired in here.
-        host.SpriteSource = PlaceholderSprites.Paint;
-        GameScene.Build(host.Scene);
+        host.SpriteSource = ArtSprites.Paint;
+        host.PreloadSprites = ArtBook.Names;
+        var store = new KeyValueStore(host.DataDir).AttachTo(host.Scene);
+        host.SaveOnPauseAndQuit(() => store.Save());
+        GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics() });
     }
 }

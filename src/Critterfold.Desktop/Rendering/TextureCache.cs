@@ -63,7 +63,7 @@ sealed class TextureCache(Func<string, SpritePixels?> source) : IDisposable
         Texture2D texture;
         fixed (byte* data = premultiplied)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = data,
                 Width = pixels.Width,

@@ -17,7 +17,7 @@ public sealed partial class GameController : Component
     public const int MinLaneBreak = 4;
     public float MoveSpeed = 15f;
     public float TurnSpeed = 18f;
-    public Vector2 Spacing = new(1.75f, 6f);
+    public Vector2 Spacing = new(1.75f, 5.4f);
     public Transform? Placeholder;
     public Template<LaneComponent>? LaneTemplate;
     public Template<ParticleComponent>? TrailParticle;

@@ -8,10 +8,10 @@ public static class BoardTemplates
 {
     /// <summary>Slots per lane, and the distance between neighbouring slots.</summary>
     public const int LaneCapacity = 4;
-    public const float SlotSpacing = 1.05f;
-    public const float PetSize = 1.45f;
+    public const float SlotSpacing = 0.95f;
+    public const float PetSize = 1.35f;
 
-    static readonly Vector2 TrackSize = new(1.55f, SlotSpacing * LaneCapacity);
+    static readonly Vector2 TrackSize = new(1.5f, SlotSpacing * LaneCapacity);
     const float MarkerDistance = SlotSpacing * LaneCapacity / 2 + 0.35f;
     const float MouthBeyondMarker = 0.3f;
 
