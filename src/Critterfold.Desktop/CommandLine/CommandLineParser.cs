@@ -27,6 +27,8 @@ public static class CommandLineParser
         new("--level", "N", "play level N (1-400) instead of the saved level", SetLevel),
         new("--autoplay", null, "let a bot play: it asks the solver for each move and taps like a player",
             static (o, _) => { o.Autoplay = true; return null; }),
+        new("--trace-screen", null, "log the texts and buttons on screen whenever they change (for tests)",
+            static (o, _) => { o.TraceScreen = true; return null; }),
         new("--help", null, "show this help and exit",
             static (o, _) => { o.ShowHelp = true; return null; }),
     ];

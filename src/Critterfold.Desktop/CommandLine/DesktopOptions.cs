@@ -18,5 +18,8 @@ public sealed class DesktopOptions
     /// <summary>A bot plays the game through the pointer.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>Log what the screen shows whenever it changes.</summary>
+    public bool TraceScreen { get; set; }
+
     public bool ShowHelp { get; set; }
 }
