@@ -22,7 +22,7 @@ public sealed class BoneTimeline : Timeline
 
     /// <param name="xs">Per key: the angle, the X offset or the X factor.</param>
     /// <param name="ys">Per key: the Y offset or the Y factor; ignored for rotation.</param>
-    public BoneTimeline(BoneData bone, BoneProperty property, float[] times, Ease[] eases, float[] xs, float[] ys)
+    public BoneTimeline(BoneData bone, BoneProperty property, float[] times, KeyEase[] eases, float[] xs, float[] ys)
         : base(times, eases)
     {
         if (xs.Length != times.Length || ys.Length != times.Length) throw new ArgumentException("A bone timeline needs one value per key.");

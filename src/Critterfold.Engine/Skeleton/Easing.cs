@@ -1,7 +1,7 @@
 namespace Critterfold.Engine;
 
 /// <summary>How a keyed value travels from one key to the next.</summary>
-public enum Ease : byte
+public enum KeyEase : byte
 {
     Linear,
     /// <summary>Holds the key's value until the next key, then jumps.</summary>
@@ -24,30 +24,30 @@ public static class Easing
     const float ElasticPeriod = 2 * MathF.PI / 3;
     const float ElasticInOutPeriod = 2 * MathF.PI / 4.5f;
 
-    public static float Apply(Ease ease, float t)
+    public static float Apply(KeyEase ease, float t)
     {
         if (t <= 0) return 0;
         if (t >= 1) return 1;
         return ease switch
         {
-            Ease.Stepped => 0,
-            Ease.InQuad => t * t,
-            Ease.OutQuad => 1 - (1 - t) * (1 - t),
-            Ease.InOutQuad => t < 0.5f ? 2 * t * t : 1 - 2 * (1 - t) * (1 - t),
-            Ease.InCubic => t * t * t,
-            Ease.OutCubic => 1 - Cube(1 - t),
-            Ease.InOutCubic => t < 0.5f ? 4 * t * t * t : 1 - 4 * Cube(1 - t),
-            Ease.InBack => (Back + 1) * t * t * t - Back * t * t,
-            Ease.OutBack => 1 + (Back + 1) * Cube(t - 1) + Back * (t - 1) * (t - 1),
-            Ease.InOutBack => t < 0.5f
+            KeyEase.Stepped => 0,
+            KeyEase.InQuad => t * t,
+            KeyEase.OutQuad => 1 - (1 - t) * (1 - t),
+            KeyEase.InOutQuad => t < 0.5f ? 2 * t * t : 1 - 2 * (1 - t) * (1 - t),
+            KeyEase.InCubic => t * t * t,
+            KeyEase.OutCubic => 1 - Cube(1 - t),
+            KeyEase.InOutCubic => t < 0.5f ? 4 * t * t * t : 1 - 4 * Cube(1 - t),
+            KeyEase.InBack => (Back + 1) * t * t * t - Back * t * t,
+            KeyEase.OutBack => 1 + (Back + 1) * Cube(t - 1) + Back * (t - 1) * (t - 1),
+            KeyEase.InOutBack => t < 0.5f
                 ? 2 * t * t * ((BackInOut + 1) * 2 * t - BackInOut)
                 : 1 + 2 * (t - 1) * (t - 1) * ((BackInOut + 1) * 2 * (t - 1) + BackInOut),
-            Ease.InSine => 1 - MathF.Cos(t * MathF.PI / 2),
-            Ease.OutSine => MathF.Sin(t * MathF.PI / 2),
-            Ease.InOutSine => (1 - MathF.Cos(t * MathF.PI)) / 2,
-            Ease.InElastic => -MathF.Pow(2, 10 * t - 10) * MathF.Sin((10 * t - 10.75f) * ElasticPeriod),
-            Ease.OutElastic => MathF.Pow(2, -10 * t) * MathF.Sin((10 * t - 0.75f) * ElasticPeriod) + 1,
-            Ease.InOutElastic => t < 0.5f
+            KeyEase.InSine => 1 - MathF.Cos(t * MathF.PI / 2),
+            KeyEase.OutSine => MathF.Sin(t * MathF.PI / 2),
+            KeyEase.InOutSine => (1 - MathF.Cos(t * MathF.PI)) / 2,
+            KeyEase.InElastic => -MathF.Pow(2, 10 * t - 10) * MathF.Sin((10 * t - 10.75f) * ElasticPeriod),
+            KeyEase.OutElastic => MathF.Pow(2, -10 * t) * MathF.Sin((10 * t - 0.75f) * ElasticPeriod) + 1,
+            KeyEase.InOutElastic => t < 0.5f
                 ? -MathF.Pow(2, 20 * t - 10) * MathF.Sin((20 * t - 11.125f) * ElasticInOutPeriod) / 2
                 : MathF.Pow(2, -20 * t + 10) * MathF.Sin((20 * t - 11.125f) * ElasticInOutPeriod) / 2 + 1,
             _ => t,

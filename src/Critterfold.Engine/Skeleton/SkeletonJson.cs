@@ -216,26 +216,26 @@ internal sealed class SkeletonJson
     }
 
     /// <summary>Reads the time and easing of every key; the caller reads the values from the returned keys.</summary>
-    static (float[] Times, Ease[] Eases, JsonObjectReader[] Keys) ReadKeys(JsonElement element, string path, params string[] fields)
+    static (float[] Times, KeyEase[] Eases, JsonObjectReader[] Keys) ReadKeys(JsonElement element, string path, params string[] fields)
     {
         JsonObjectReader.ExpectArray(element, path, nonEmpty: true);
         var keys = new JsonObjectReader[element.GetArrayLength()];
         var times = new float[keys.Length];
-        var eases = new Ease[keys.Length];
+        var eases = new KeyEase[keys.Length];
         for (var i = 0; i < keys.Length; i++)
         {
             var key = keys[i] = new JsonObjectReader(element[i], $"{path}[{i}]", fields);
             times[i] = key.RequiredNumber("time");
             if (times[i] < 0) throw JsonObjectReader.Fail(key.At("time"), "must not be negative");
             if (i > 0 && times[i] < times[i - 1]) throw JsonObjectReader.Fail(key.At("time"), "comes before the key ahead of it; keys go in time order");
-            eases[i] = key.OptionalName("ease") is { } ease ? EaseNamed(ease, key.At("ease")) : Ease.Linear;
+            eases[i] = key.OptionalName("ease") is { } ease ? EaseNamed(ease, key.At("ease")) : KeyEase.Linear;
         }
         return (times, eases, keys);
     }
 
-    static Ease EaseNamed(string name, string path)
+    static KeyEase EaseNamed(string name, string path)
     {
-        foreach (var ease in Enum.GetValues<Ease>())
+        foreach (var ease in Enum.GetValues<KeyEase>())
             if (string.Equals(ease.ToString(), name, StringComparison.OrdinalIgnoreCase)) return ease;
         throw JsonObjectReader.Fail(path, $"names \"{name}\", which is not an easing (linear, stepped, inQuad, outBack, inOutSine, ...)");
     }

@@ -8,7 +8,7 @@ public sealed class SlotColorTimeline : Timeline
 {
     readonly Color[] colors;
 
-    public SlotColorTimeline(SlotData slot, float[] times, Ease[] eases, Color[] colors) : base(times, eases)
+    public SlotColorTimeline(SlotData slot, float[] times, KeyEase[] eases, Color[] colors) : base(times, eases)
     {
         if (colors.Length != times.Length) throw new ArgumentException("A colour timeline needs one colour per key.");
         Slot = slot;

@@ -7,9 +7,9 @@ namespace Critterfold.Engine;
 public abstract class Timeline
 {
     readonly float[] times;
-    readonly Ease[] eases;
+    readonly KeyEase[] eases;
 
-    private protected Timeline(float[] times, Ease[] eases)
+    private protected Timeline(float[] times, KeyEase[] eases)
     {
         if (times.Length == 0 || times.Length != eases.Length) throw new ArgumentException("A timeline needs one easing per key and at least one key.");
         this.times = times;
