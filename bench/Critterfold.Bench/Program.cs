@@ -1,1 +1,19 @@
-Console.WriteLine("bench");
+using Critterfold.Bench.Board;
+using Critterfold.Bench.Engine;
+using Critterfold.Bench.Puzzle;
+
+// Benchmarks run on demand (never as tests): dotnet run -c Release --project bench/Critterfold.Bench [engine|board|solver]
+var suites = new (string name, Func<string> run)[]
+{
+    ("engine", EngineBenchmarks.Run),
+    ("board", BoardBenchmarks.Run),
+    ("solver", SolverBenchmark.Run),
+};
+var wanted = args.Length == 0 ? suites.Select(s => s.name).ToHashSet() : args.ToHashSet();
+Console.WriteLine($"Machine: {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
+foreach (var (name, run) in suites)
+{
+    if (!wanted.Contains(name)) continue;
+    Console.WriteLine();
+    Console.Write(run());
+}
