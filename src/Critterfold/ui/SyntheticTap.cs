@@ -4,7 +4,7 @@ using Critterfold.Engine;
 namespace Critterfold;
 
 /// <summary>Taps at a screen point through the pointer itself: down one frame, up the next, like a quick player.</summary>
-public sealed class SyntheticTap : Component
+public sealed class SyntheticTap : Component, IEarlyUpdate
 {
     Vector2 point;
     int stage;
@@ -21,7 +21,8 @@ public sealed class SyntheticTap : Component
         return true;
     }
 
-    protected override void Update()
+    /// <summary>Runs at the start of each frame, after the pointer was read, to set up the next frame's state.</summary>
+    public void EarlyUpdate()
     {
         var input = GameObject.Scene.Input;
         switch (stage)
