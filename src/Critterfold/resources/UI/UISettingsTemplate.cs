@@ -1,9 +1,85 @@
+using System.Numerics;
 using Critterfold.Engine;
 
 namespace Critterfold;
 
-// Placeholder shell: replaced by the screen's real template.
+/// <summary>
+/// The settings dialog: a cream panel titled "Settings" with a close button on its top-right corner, the sound
+/// and vibration switches side by side, a wide Levels button, the three document links in a row and the
+/// version at the foot.
+/// </summary>
 public static class UISettingsTemplate
 {
-    public static readonly Template Template = new("UISettings", root => UiKit.Screen<UISettings>(root, out _)) { IsUi = true };
+    static readonly Vector2 Center = new(0.5f, 0.5f);
+    static readonly Vector2 PanelSize = new(940, 1160);
+
+    const float SwitchSide = 240, SwitchX = 200, SwitchY = 310;
+    const float LevelsY = -30;
+    const float LinkSide = 170, LinkX = 270, LinkY = -260;
+    const float VersionY = -505;
+    const float CaptionSize = 52, LinkCaptionSize = 48;
+
+    // The switches' icons carry an edge in the face's own darker tone; off, both turn grey.
+    static readonly Color EdgeOn = Color.Hex("#2E6B29");
+    static readonly Color EdgeOff = Color.Hex("#596070");
+
+    public static readonly Template Template = new("UISettings", Build) { IsUi = true };
+
+    static void Build(GameObject root)
+    {
+        var screen = UiKit.Screen<UISettings>(root, out var content);
+        var panel = UiKit.Dialog(content.Transform, "Settings", PanelSize).Transform;
+
+        screen.ButtonClose = UiKit.Button(panel, "ButtonClose", UiKit.RoundPink, Vector2.One, new Vector2(136, 136), new Vector2(-12, -22),
+            UiKit.Icon("Close"));
+
+        (screen.ButtonSound, screen.presetSound) = Switch(panel, "ButtonSound", "Sound", -SwitchX, "SoundOn", "SoundOff");
+        (screen.ButtonVibrate, screen.presetVibrate) = Switch(panel, "ButtonVibrate", "Vibration", SwitchX, "VibrateOn", "VibrateOff");
+
+        screen.ButtonLevel = UiKit.Button(panel, "ButtonLevel", UiKit.ButtonBlue, Center, new Vector2(720, 170), new Vector2(0, LevelsY),
+            UiKit.Icon("Levels"), "Levels", fontSize: 68);
+
+        screen.ButtonFeedback = Link(panel, "ButtonFeedback", "Feedback", -LinkX, UiKit.RoundOrange, "Mail");
+        screen.ButtonPrivacyPolicy = Link(panel, "ButtonPrivacyPolicy", "Privacy", 0, UiKit.RoundBlue, "Shield");
+        screen.ButtonTermsOfService = Link(panel, "ButtonTermsOfService", "Terms", LinkX, UiKit.RoundBlue, "Document");
+
+        screen.labelVersion = UiKit.Label(panel, "Version", "", 42, Center, new Vector2(600, 60), new Vector2(0, VersionY), UiKit.InkSoft);
+    }
+
+    /// <summary>A round on/off switch with its name under it; green with the "on" icon, or grey with the "off" one.</summary>
+    static (UIButton, UIButtonPreset) Switch(Transform panel, string name, string caption, float x, string iconOn, string iconOff)
+    {
+        var button = UiKit.Button(panel, name, UiKit.RoundGreen, Center, new Vector2(SwitchSide, SwitchSide), new Vector2(x, SwitchY),
+            UiKit.Icon(iconOn));
+        var icon = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+        var edge = icon.GameObject.AddComponent<Outline>();
+        edge.EffectColor = EdgeOn;
+        edge.EffectDistance = new Vector2(4, -4);
+        CaptionUnder(button, caption, SwitchSide, CaptionSize);
+
+        var preset = button.GameObject.AddComponent<UIButtonPreset>();
+        preset.buttonImage = button.GetComponent<Image>();
+        preset.outlines = [edge];
+        preset.presetEnable = new ButtonPreset { sprite = UiKit.RoundGreen, colorShadow = Color.Hex("#3E8F35"), colorOutline = EdgeOn };
+        preset.presetDisable = new ButtonPreset { sprite = UiKit.RoundGray, colorShadow = Color.Hex("#7C8496"), colorOutline = EdgeOff };
+
+        var swap = button.GameObject.AddComponent<UISettingsToggleIcon>();
+        swap.preset = preset;
+        swap.icon = icon;
+        swap.iconOn = UiKit.Icon(iconOn);
+        swap.iconOff = UiKit.Icon(iconOff);
+        return (button, preset);
+    }
+
+    static UIButton Link(Transform panel, string name, string caption, float x, Sprite background, string icon)
+    {
+        var button = UiKit.Button(panel, name, background, Center, new Vector2(LinkSide, LinkSide), new Vector2(x, LinkY), UiKit.Icon(icon));
+        CaptionUnder(button, caption, LinkSide, LinkCaptionSize);
+        return button;
+    }
+
+    /// <summary>A dark caption just below a round button, part of it so it dips with the press.</summary>
+    static void CaptionUnder(UIButton button, string caption, float side, float fontSize) =>
+        UiKit.Label(button.Transform, "Caption", caption, fontSize, new Vector2(0.5f, 0), new Vector2(side + 100, fontSize * 1.4f),
+            new Vector2(0, -fontSize * 0.8f), UiKit.Ink);
 }

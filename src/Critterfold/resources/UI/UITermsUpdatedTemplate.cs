@@ -1,9 +1,32 @@
+using System.Numerics;
 using Critterfold.Engine;
 
 namespace Critterfold;
 
-// Placeholder shell: replaced by the screen's real template.
+/// <summary>The terms dialog: a short note, the two documents side by side, and a big green Accept.</summary>
 public static class UITermsUpdatedTemplate
 {
-    public static readonly Template Template = new("UITermsUpdated", root => UiKit.Screen<UITermsUpdated>(root, out _)) { IsUi = true };
+    static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    const string Note = "We have updated our Terms of Service and Privacy Policy.\nHave a look, then tap Accept to keep playing.";
+
+    public static readonly Template Template = new("UITermsUpdated", Build) { IsUi = true };
+
+    static void Build(GameObject root)
+    {
+        var screen = UiKit.Screen<UITermsUpdated>(root, out var content);
+        var panel = UiKit.Dialog(content.Transform, "Terms updated", new Vector2(920, 1000)).Transform;
+        // The title is longer than most; a size smaller keeps it on the ribbon's band.
+        panel.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!.FontSize = 70;
+
+        UiKit.Label(panel, "Note", Note, 52, Center, new Vector2(800, 320), new Vector2(0, 200), UiKit.Ink);
+
+        screen.ButtonPrivacyPolicy = UiKit.Button(panel, "ButtonPrivacyPolicy", UiKit.ButtonBlue, Center, new Vector2(390, 140), new Vector2(-205, -70),
+            UiKit.Icon("Shield"), "Privacy", fontSize: 52);
+        screen.ButtonTermsOfService = UiKit.Button(panel, "ButtonTermsOfService", UiKit.ButtonBlue, Center, new Vector2(390, 140), new Vector2(205, -70),
+            UiKit.Icon("Document"), "Terms", fontSize: 52);
+
+        screen.ButtonAccept = UiKit.Button(panel, "ButtonAccept", UiKit.ButtonGreen, Center, new Vector2(620, 180), new Vector2(0, -315),
+            UiKit.Icon("Check"), "Accept", fontSize: 72);
+    }
 }
