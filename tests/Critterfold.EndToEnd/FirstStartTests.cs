@@ -1,0 +1,56 @@
+namespace Critterfold.EndToEnd;
+
+/// <summary>A new player's first minutes, with real X clicks, and the start after it.</summary>
+public class FirstStartTests
+{
+    [DisplayFact]
+    public void A_new_player_answers_the_age_learns_the_two_taps_and_comes_back_to_level_2()
+    {
+        var display = VirtualDisplay.Require();
+        using var data = new TempDataDir();
+        using (var program = DesktopProgram.Start(data, display, "--trace-screen"))
+        {
+            var window = XInput.FindWindow(display);
+            var gate = ScreenLog.WaitFor(program, f => f.Texts.Contains("How old are you?") && f.Buttons.ContainsKey("Button2"), "the age gate");
+            Click(display, window, gate, "Button2");
+            var typed = ScreenLog.WaitFor(program, f => f.Texts.Contains("2") && f.Buttons.ContainsKey("ButtonOK"), "the age 2 and OK");
+            Click(display, window, typed, "Button5");
+            var ready = ScreenLog.WaitFor(program, f => f.Texts.Contains("25"), "the age 25");
+            Click(display, window, ready, "ButtonOK");
+
+            program.WaitForLog("Level 1 starts.");
+            ScreenLog.WaitFor(program, f => f.Texts.Contains("TAP TO SELECT PET"), "the lesson's first line");
+            // The lesson's overlay takes the taps; the hand points at lane 2, then at lane 1 (world x = ±0.875).
+            XInput.Click(display, window, 336, 428);
+            ScreenLog.WaitFor(program, f => f.Texts.Contains("TAP TO MOVE PET"), "the lesson's second line");
+            XInput.Click(display, window, 204, 428);
+            program.WaitForLog("Level 1 complete.");
+
+            var celebration = ScreenLog.WaitFor(program, f => f.Buttons.ContainsKey("ButtonNext"), "the celebration's Next button");
+            Click(display, window, celebration, "ButtonNext");
+            program.WaitForLog("Level 2 starts.");
+            ScreenLog.WaitFor(program, f => f.Texts.Contains("Lv.2"), "Lv.2 in the header");
+
+            program.Terminate();
+            Assert.True(program.WaitForExit() == 0, program.Report());
+        }
+
+        var store = File.ReadAllText(data.File("store.json"));
+        Assert.Contains("\"PlayerAge\":{\"int\":25}", store);
+        Assert.Contains("\\\"level\\\":2", store);
+
+        using var again = DesktopProgram.Start(data, display, "--trace-screen");
+        again.WaitForLog("Level 2 starts.");
+        var screen = ScreenLog.WaitFor(again, f => f.Texts.Contains("Lv.2"), "Lv.2 after the restart");
+        Assert.DoesNotContain("How old are you?", screen.Texts);
+        Assert.DoesNotContain("How old are you?", again.Log);
+        again.Terminate();
+        Assert.True(again.WaitForExit() == 0, again.Report());
+    }
+
+    static void Click(string display, string window, ScreenLog.Frame frame, string button)
+    {
+        var (x, y) = frame.Buttons[button];
+        XInput.Click(display, window, x, y);
+    }
+}
