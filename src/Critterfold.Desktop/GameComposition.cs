@@ -1,4 +1,6 @@
 using Critterfold.Desktop.Art;
+using Critterfold.Desktop.Autoplay;
+using Critterfold.Desktop.CommandLine;
 using Critterfold.Desktop.Host;
 using Critterfold.Desktop.Rendering;
 using Critterfold.Desktop.Services;
@@ -12,12 +14,22 @@ namespace Critterfold.Desktop;
 /// </summary>
 static class GameComposition
 {
-    public static void Compose(DesktopHost host)
+    public static void Compose(DesktopHost host, DesktopOptions options)
     {
         host.SpriteSource = ArtSprites.Paint;
         host.PreloadSprites = ArtBook.Names;
         var store = new KeyValueStore(host.DataDir).AttachTo(host.Scene);
         host.SaveOnPauseAndQuit(() => store.Save());
-        GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics() });
+        GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics(), StartLevel = options.Level });
+        if (options.Autoplay) AddBot(host.Scene);
+        if (options.TraceScreen) new GameObject(host.Scene, "ScreenTrace").AddComponent<ScreenTrace>().Frame = host.LastFrame;
+    }
+
+    static void AddBot(Scene scene)
+    {
+        var holder = new GameObject(scene, "Autoplay");
+        var bot = holder.AddComponent<AutoplayBot>();
+        bot.Tapper = holder.AddComponent<SyntheticTap>();
+        Log.Write("Autoplay is on: a bot plays through the pointer.");
     }
 }

@@ -57,7 +57,7 @@ if (host == null)
 
 try
 {
-    GameComposition.Compose(host);
+    GameComposition.Compose(host, options);
     host.Run();
     host.Dispose();
     log.Write("Critterfold closed cleanly", error: false);

@@ -25,6 +25,11 @@ public static class GameScene
         var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
         manager.gameController = board;
         manager.Haptics = services.Haptics;
+        manager.LevelOverride = services.StartLevel;
+        var keys = new GameObject("KeyboardControls", root.Transform);
+        var controls = keys.AddComponent<KeyboardControls>();
+        controls.Tapper = keys.AddComponent<SyntheticTap>();
+        controls.Board = board;
         root.SetActive(true);
     }
 

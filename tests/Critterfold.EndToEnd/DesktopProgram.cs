@@ -59,13 +59,15 @@ public sealed class DesktopProgram : IDisposable
     }
 
     /// <summary>Waits until the log holds <paramref name="fragment"/>; fails with the output so far when it never comes.</summary>
-    public void WaitForLog(string fragment)
+    public void WaitForLog(string fragment) => WaitForLog(fragment, Patience);
+
+    public void WaitForLog(string fragment, TimeSpan patience)
     {
         var clock = Stopwatch.StartNew();
         while (!Log.Contains(fragment, StringComparison.Ordinal))
         {
             if (process.HasExited) throw new InvalidOperationException($"The program ended (code {process.ExitCode}) before logging \"{fragment}\".\n{Report()}");
-            if (clock.Elapsed > Patience) throw new TimeoutException($"The program never logged \"{fragment}\".\n{Report()}");
+            if (clock.Elapsed > patience) throw new TimeoutException($"The program never logged \"{fragment}\".\n{Report()}");
             Thread.Sleep(50);
         }
     }

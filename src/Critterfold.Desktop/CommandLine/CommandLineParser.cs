@@ -24,6 +24,11 @@ public static class CommandLineParser
         new("--frames", "N", "quit by itself after N frames", SetFrames),
         new("--screenshot", "FILE", "save the last frame as a PNG image in FILE before quitting",
             static (o, v) => { o.Screenshot = v; return null; }),
+        new("--level", "N", "play level N (1-400) instead of the saved level", SetLevel),
+        new("--autoplay", null, "let a bot play: it asks the solver for each move and taps like a player",
+            static (o, _) => { o.Autoplay = true; return null; }),
+        new("--trace-screen", null, "log the texts and buttons on screen whenever they change (for tests)",
+            static (o, _) => { o.TraceScreen = true; return null; }),
         new("--help", null, "show this help and exit",
             static (o, _) => { o.ShowHelp = true; return null; }),
     ];
@@ -33,6 +38,14 @@ public static class CommandLineParser
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
             return $"--frames needs a whole number above 0, not \"{value}\"";
         options.Frames = frames;
+        return null;
+    }
+
+    static string? SetLevel(DesktopOptions options, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level is < 1 or > Constant.MAX_LEVEL)
+            return $"--level needs a level from 1 to {Constant.MAX_LEVEL}, not \"{value}\"";
+        options.Level = level;
         return null;
     }
 

@@ -12,5 +12,14 @@ public sealed class DesktopOptions
     /// <summary>Save the last frame drawn as a PNG here before quitting.</summary>
     public string? Screenshot { get; set; }
 
+    /// <summary>Start at this level instead of the saved one.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>A bot plays the game through the pointer.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>Log what the screen shows whenever it changes.</summary>
+    public bool TraceScreen { get; set; }
+
     public bool ShowHelp { get; set; }
 }

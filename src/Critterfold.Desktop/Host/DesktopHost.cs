@@ -23,6 +23,9 @@ public sealed class DesktopHost : IDisposable
     readonly ShutdownSignals signals;
     readonly RaylibAudio audio;
     readonly DrawList drawList = new();
+
+    /// <summary>The last frame's drawing, as listed by the scene.</summary>
+    public DrawList LastFrame => drawList;
     readonly AppPauseTracker pause = new();
     RaylibRenderer? renderer;
     int appliedFrameRate;

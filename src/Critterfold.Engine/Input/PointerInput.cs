@@ -19,9 +19,20 @@ public sealed class PointerInput
     /// <summary>Wheel movement this frame, in notches (positive: away from the user).</summary>
     public float Scroll { get; private set; }
 
+    /// <summary>
+    /// A pointer state that stands in for the device's at the next <see cref="Feed"/>: keyboard shortcuts and
+    /// the autoplay bot tap this way, so their taps take exactly the path of a player's.
+    /// </summary>
+    public (Vector2 position, bool held)? Synthetic { get; set; }
+
     /// <summary>Sets this frame's pointer state; presses and releases are the edges against the last frame.</summary>
     public void Feed(Vector2 position, bool isHeld, float scroll = 0)
     {
+        if (Synthetic is { } stand)
+        {
+            (position, isHeld) = stand;
+            scroll = 0;
+        }
         Position = position;
         Scroll = scroll;
         Down = isHeld && !held;

@@ -19,6 +19,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     public UserData userData { get; private set; } = new();
     public GameController? gameController;
     public IHaptics? Haptics;
+    /// <summary>A level to start at instead of the saved one; the record is not changed by it.</summary>
+    public int? LevelOverride;
 
     protected override void Awake()
     {
@@ -49,7 +51,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     void UpdateEULA()
     {
         userData.acceptedEULA = true;
-        LoadLevel(userData.level);
+        LoadLevel(LevelOverride is { } level ? Math.Clamp(level, 1, Constant.MAX_LEVEL) : userData.level);
     }
 
     public void LoadLevel(int level)
@@ -57,6 +59,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         UndoNumber = UndoBudget;
         CurrentLevel = level;
         CanAddMoreLane = true;
+        Log.Write($"Level {level} starts.");
         gameController?.LoadLevel(level, OnComplete);
         UIManager.Get<UIMain>()?.UpdateUI();
         UIManager.Block(false);
@@ -69,6 +72,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         try
         {
+            Log.Write($"Level {CurrentLevel} complete.");
             levelPassedNumber += 1;
             if (CurrentLevel < Constant.MAX_LEVEL && userData.level < CurrentLevel + 1)
             {

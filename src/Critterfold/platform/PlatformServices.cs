@@ -4,4 +4,7 @@ namespace Critterfold;
 public sealed class PlatformServices
 {
     public required IHaptics Haptics { get; init; }
+
+    /// <summary>Play this level instead of the saved one at start (for trying levels out); null plays the saved level.</summary>
+    public int? StartLevel { get; init; }
 }

@@ -8,4 +8,7 @@ public class UIAgeGate : UIBase
     public override bool DestroyOnClose => true;
 
     public const string PlayerAgeKey = "PlayerAge";
+
+    public UIButton? buttonOK;
+    public List<UIButton> buttonNumbers = new();
 }

@@ -6,4 +6,6 @@ public class UILevelCompleted : UIBase
     public override bool ManualClose => true;
     public override bool UseBehindPanel => true;
     public override bool DestroyOnClose => false;
+
+    public UIButton? ButtonNext;
 }

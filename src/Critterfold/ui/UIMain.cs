@@ -7,6 +7,9 @@ public class UIMain : UIBase
     public override bool UseBehindPanel => false;
     public override bool DestroyOnClose => false;
 
+    public Engine.Button? ButtonUndo;
+    public Engine.Button? ButtonReplay;
+
     public void UpdateUI() => Show();
     public void UpdateUndo(int number) { }
     public void UpdateAddNewLane(bool value) { }

@@ -1,0 +1,79 @@
+using Critterfold.Engine;
+using Critterfold.Puzzle;
+
+namespace Critterfold.Desktop.Autoplay;
+
+/// <summary>
+/// Plays the game at a human pace through the pointer, as a player would: it answers the age gate, asks the
+/// solver for each move and taps the two lanes on screen, and taps Next when a level is done.
+/// </summary>
+sealed class AutoplayBot : Component
+{
+    /// <summary>Real seconds between two taps.</summary>
+    public float Pace = 0.4f;
+    public SyntheticTap? Tapper;
+
+    float wait;
+    int? pendingTarget;
+    int ageKeys;
+
+    protected override void Update()
+    {
+        wait -= Time.UnscaledDeltaTime;
+        if (wait > 0 || Tapper == null || Tapper.Busy) return;
+        if (AnswerAgeGate() || GoOn()) return;
+        if (UIManager.IsBlocked || GameManager.Instance.gameController is not { } board || board.Lanes.Count == 0) return;
+        PlayBoard(board);
+    }
+
+    bool AnswerAgeGate()
+    {
+        var gate = UIManager.Get<UIAgeGate>();
+        if (gate == null || !gate.IsOpen) return false;
+        if (ageKeys < 2) Tap(gate.buttonNumbers[ageKeys++ == 0 ? 2 : 5]);
+        else if (gate.buttonOK != null && gate.buttonOK.GameObject.ActiveInHierarchy) Tap(gate.buttonOK);
+        return true;
+    }
+
+    bool GoOn()
+    {
+        var done = UIManager.Get<UILevelCompleted>();
+        if (done == null || !done.IsOpen) return false;
+        if (done.ButtonNext != null && done.ButtonNext.GameObject.ActiveInHierarchy) Tap(done.ButtonNext);
+        return true;
+    }
+
+    void PlayBoard(GameController board)
+    {
+        if (BoardReader.Busy(board)) return;
+        if (board.CurrentLane != null && pendingTarget is { } to && to < board.Lanes.Count)
+        {
+            pendingTarget = null;
+            TapLane(board, to);
+            return;
+        }
+        pendingTarget = null;
+        var state = BoardReader.Read(board);
+        if (state.IsComplete) return;
+        if (Solver.NextMove(state) is not { } move)
+        {
+            Log.Error($"Autoplay found no way on from this board: {state}");
+            wait = 5;
+            return;
+        }
+        pendingTarget = move.To;
+        TapLane(board, move.From);
+    }
+
+    void TapLane(GameController board, int lane)
+    {
+        if (SyntheticTap.ScreenOf(board.Lanes[lane].Transform.Position) is { } point) Tapper!.Tap(point);
+        wait = Pace;
+    }
+
+    void Tap(Component element)
+    {
+        Tapper!.Tap(SyntheticTap.CenterOf(element));
+        wait = Pace;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Critterfold.EndToEnd;
+
+/// <summary>Playing the real program: real X clicks on the board, and the bot through the pointer.</summary>
+public class PlayTests
+{
+    [DisplayFact]
+    public void Real_clicks_on_the_two_lanes_of_level_1_complete_it()
+    {
+        var display = VirtualDisplay.Require();
+        using var data = new TempDataDir();
+        StoreSeed.AgeAnswered(data);
+        using var program = DesktopProgram.Start(data, display);
+        program.WaitForLog("Level 1 starts.");
+        program.WaitForLog("First frame after");
+        var window = XInput.FindWindow(display);
+
+        // Level 1 lays its two lanes at world x = ±0.875 in one row, 0.7 units above the camera's centre.
+        const int scale = 75;
+        XInput.Click(display, window, 270 + 66, 480 - (int)(0.7 * scale));
+        Thread.Sleep(600);
+        XInput.Click(display, window, 270 - 66, 480 - (int)(0.7 * scale));
+        program.WaitForLog("Level 1 complete.");
+
+        program.Terminate();
+        Assert.True(program.WaitForExit() == 0, program.Report());
+    }
+
+    [DisplayFact]
+    public void The_bot_plays_levels_1_to_10_without_an_error()
+    {
+        var display = VirtualDisplay.Require();
+        using var data = new TempDataDir();
+        StoreSeed.AgeAnswered(data);
+        using var program = DesktopProgram.Start(data, display, "--autoplay");
+        program.WaitForLog("Level 11 starts.", TimeSpan.FromMinutes(8));
+
+        program.Terminate();
+        Assert.True(program.WaitForExit() == 0, program.Report());
+        Assert.DoesNotContain(" ERROR ", program.Log);
+        for (var level = 1; level <= 10; level++) Assert.Contains($"Level {level} complete.", program.Log);
+    }
+}

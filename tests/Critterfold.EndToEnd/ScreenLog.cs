@@ -1,0 +1,40 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Critterfold.EndToEnd;
+
+/// <summary>Reads the "Screen:" lines the program writes with --trace-screen: the texts shown and the buttons' centres.</summary>
+public static partial class ScreenLog
+{
+    [GeneratedRegex(@"Screen: texts \[(?<texts>.*?)\] buttons \[(?<buttons>.*)\]$", RegexOptions.Multiline)]
+    private static partial Regex ScreenLine();
+
+    [GeneratedRegex(@"(?<name>[^,@]+)@(?<x>\d+),(?<y>\d+)")]
+    private static partial Regex ButtonEntry();
+
+    public sealed record Frame(IReadOnlyList<string> Texts, IReadOnlyDictionary<string, (int X, int Y)> Buttons);
+
+    public static Frame? Last(string log)
+    {
+        var matches = ScreenLine().Matches(log);
+        if (matches.Count == 0) return null;
+        var m = matches[^1];
+        var texts = m.Groups["texts"].Value.Split(" | ", StringSplitOptions.RemoveEmptyEntries);
+        var buttons = new Dictionary<string, (int, int)>();
+        foreach (Match b in ButtonEntry().Matches(m.Groups["buttons"].Value))
+            buttons[b.Groups["name"].Value.Trim()] = (int.Parse(b.Groups["x"].Value, CultureInfo.InvariantCulture), int.Parse(b.Groups["y"].Value, CultureInfo.InvariantCulture));
+        return new Frame(texts, buttons);
+    }
+
+    /// <summary>Waits until the screen shows a frame that satisfies the condition, and returns it.</summary>
+    public static Frame WaitFor(DesktopProgram program, Func<Frame, bool> condition, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < DesktopProgram.Patience)
+        {
+            if (Last(program.Log) is { } frame && condition(frame)) return frame;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"The screen never showed {what}.\n{program.Report()}");
+    }
+}
