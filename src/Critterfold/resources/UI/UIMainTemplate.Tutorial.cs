@@ -1,0 +1,78 @@
+using System.Numerics;
+using Critterfold.Engine;
+
+namespace Critterfold;
+
+public static partial class UIMainTemplate
+{
+    // Heights are fractions of the screen: the camera maps the board onto the screen the same way for any window shape.
+    /// <summary>Just under the lanes' mouths of a one-row board.</summary>
+    const float UnderMouths = 0.36f;
+    /// <summary>The middle of the free columns beside the second row of level 5's board, whose lanes end 260 units either side of the centre.</summary>
+    const float BesideSecondRow = 0.3f;
+    const float ColumnX = 400;
+
+    /// <summary>The free band between the header and a one-row board.</summary>
+    static readonly UIMainTutorialLayout.Placement AboveBoard = new(new Vector2(0.5f, 0.83f), new Vector2(1000, 230), Vector2.Zero);
+    static readonly UIMainTutorialLayout.Placement BesideGuide = new(new Vector2(0.5f, BesideSecondRow), new Vector2(270, 580), new Vector2(-ColumnX, 0));
+
+    /// <summary>Where the fingertip is in the hand picture: the point the hand is placed by.</summary>
+    static readonly Vector2 Fingertip = new(0.45f, 0.92f);
+    /// <summary>Canvas x of level 1's second lane at the reference size, where the lesson starts.</summary>
+    const float SecondLaneReferenceX = 131;
+
+    static readonly Sprite GuidePet = Sprites.Pet((int)Animals.Chicken);
+
+    /// <summary>
+    /// The overlay above the whole HUD. Its transparent image is the lesson's tap target, so any tap advances the
+    /// lesson wherever it lands; on the hint levels it lets taps through. Nothing inside it takes hits.
+    /// </summary>
+    static void BuildTutorial(UIMain screen, Transform parent)
+    {
+        var overlay = UiKit.Fill(parent, "Tutorial", Color.Clear);
+        var tutorial = overlay.Transform;
+        screen.Tutorial = overlay.GameObject;
+        var step = overlay.GameObject.AddComponent<Engine.Button>();
+        step.TargetGraphic = overlay;
+        screen.ButtonStep = step;
+
+        screen.Description = UiKit.Label(tutorial, "Description", "", 56, AboveBoard.Anchor, AboveBoard.Size, AboveBoard.Position,
+            UiKit.White, UiKit.TextOutline);
+        screen.Guides = BuildGuides(tutorial);
+        screen.Hand = BuildHand(tutorial);
+
+        var layout = overlay.GameObject.AddComponent<UIMainTutorialLayout>();
+        layout.Line = UiKit.RectOf(screen.Description.GameObject);
+        layout.Guide = screen.Guides;
+        layout.AboveBoard = AboveBoard;
+        layout.BesideGuide = BesideGuide;
+    }
+
+    /// <summary>The egg guide: an egg, an arrow down, the pet that hatched from it, on a cream card.</summary>
+    static GameObject BuildGuides(Transform parent)
+    {
+        var card = Picture(parent, "Guides", UiKit.Panel, new Vector2(0.5f, BesideSecondRow), new Vector2(260, 580), new Vector2(ColumnX, 0), UiKit.Cream);
+        var side = new Vector2(180, 180);
+        Picture(card.Transform, "Egg", Sprites.Egg, new Vector2(0.5f, 1), side, new Vector2(0, -118));
+        Picture(card.Transform, "Arrow", UiKit.Icon("ArrowRight"), Center, new Vector2(96, 96), Vector2.Zero, UiKit.Gold).Transform.LocalRotation = -90;
+        Picture(card.Transform, "Pet", GuidePet, new Vector2(0.5f, 0), side, new Vector2(0, 118));
+        card.GameObject.SetActive(false);
+        return card.GameObject;
+    }
+
+    /// <summary>The pointing hand, placed by its fingertip, with a glow behind the fingertip for each press.</summary>
+    static RectTransform BuildHand(Transform parent)
+    {
+        var hand = UiKit.Rect(parent, "Hand");
+        var rect = UiKit.RectOf(hand);
+        rect.Place(new Vector2(0.5f, UnderMouths), new Vector2(240, 240), new Vector2(SecondLaneReferenceX, -20), Fingertip);
+
+        var motion = hand.AddComponent<UIMainHandMotion>();
+        motion.Pulse = Picture(hand.Transform, "Pulse", Sprites.Dot, Fingertip, new Vector2(150, 150), Vector2.Zero, UiKit.Gold.WithAlpha(0));
+        var picture = UiKit.RectOf(Picture(hand.Transform, "Picture", UiKit.Hand, Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject);
+        picture.Stretch();
+        picture.Pivot = Fingertip;
+        motion.Picture = picture;
+        return rect;
+    }
+}

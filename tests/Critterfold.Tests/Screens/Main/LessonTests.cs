@@ -1,0 +1,101 @@
+using Critterfold.Tests.Flow;
+
+namespace Critterfold.Tests.Screens.Main;
+
+/// <summary>Level 1's two-tap lesson, played through the real game.</summary>
+public sealed class LessonTests : IDisposable
+{
+    readonly FlowRig rig = new();
+
+    public LessonTests() => rig.Host.Step();
+
+    public void Dispose() => rig.Dispose();
+
+    UIMain Hud => rig.Hud();
+
+    [Fact]
+    public void The_lesson_shows_the_hand_and_the_first_line_without_a_header()
+    {
+        Assert.Equal(1, rig.Game.CurrentLevel);
+        Assert.True(Hud.IsOpen);
+        Assert.False(Hud.Header!.ActiveSelf);
+        Assert.True(Hud.Tutorial!.ActiveInHierarchy);
+        Assert.True(Hud.Hand!.GameObject.ActiveInHierarchy);
+        Assert.False(Hud.Guides!.ActiveSelf);
+        var texts = rig.DrawnTexts();
+        Assert.Contains(UIMain.GUIDE_SELECT, texts);
+        Assert.DoesNotContain(texts, t => t.StartsWith("Lv.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Each_tap_plays_the_next_step_wherever_it_lands_and_the_level_completes()
+    {
+        // A tap on the first lane would lift its own pet if it reached the board; the lesson lifts the second lane's.
+        rig.TapLane(0);
+        Assert.Same(rig.Board.Lanes[1], rig.Board.CurrentLane);
+        Assert.Contains(UIMain.GUIDE_MOVE, rig.DrawnTexts());
+        Assert.DoesNotContain(UIMain.GUIDE_SELECT, rig.DrawnTexts());
+        Assert.True(Hud.Tutorial!.ActiveSelf);
+
+        // The undo button lies under the overlay too: the tap is the lesson's, not an undo.
+        rig.Click(Hud.ButtonUndo!);
+        Assert.False(Hud.Tutorial.ActiveSelf);
+        Assert.Equal(GameManager.UndoBudget, rig.Game.UndoNumber);
+
+        rig.Settle();
+        Assert.Equal(4, rig.Board.Lanes[0].Count);
+        Assert.Equal(2, rig.Game.userData.level);
+        Assert.True(UIManager.IsBlocked);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    [InlineData(900, 900)]
+    public void The_hand_points_at_the_second_lane_then_at_the_first(int width, int height)
+    {
+        rig.Resize(width, height);
+        rig.Game.LoadLevel(1);
+        rig.Host.Step(2);
+        Assert.Equal(rig.LaneScreenX(1), rig.Fingertip().X, 0.5f);
+        var heightBefore = rig.Fingertip().Y;
+
+        rig.Host.Tap(new System.Numerics.Vector2(width * 0.5f, height * 0.1f));
+        Assert.Equal(rig.LaneScreenX(0), rig.Fingertip().X, 0.5f);
+        Assert.Equal(heightBefore, rig.Fingertip().Y, 0.01f);
+    }
+
+    [Fact]
+    public void The_board_takes_taps_once_the_lesson_is_over_and_a_replay_leaves_it_hidden()
+    {
+        rig.TapLane(0);
+        rig.TapLane(0);
+        rig.Host.Step();
+        // Put the matched lane back under play: replaying brings back the level's own pets.
+        rig.Click(Hud.ButtonReplay!);
+        rig.Host.Step();
+        Assert.False(Hud.Tutorial!.ActiveSelf);
+
+        rig.TapLane(1);
+        Assert.Same(rig.Board.Lanes[1], rig.Board.CurrentLane);
+    }
+
+    [Fact]
+    public void Loading_level_1_again_restarts_the_lesson()
+    {
+        rig.TapLane(0);
+        rig.TapLane(0);
+        rig.Settle();
+        // Leave the celebration as the level-select road does, and pick level 1 again.
+        UIManager.Get<UILevelCompleted>()!.Hide();
+
+        rig.Game.LoadLevel(1);
+        rig.Host.Step();
+        Assert.True(Hud.Tutorial!.ActiveSelf);
+        Assert.Contains(UIMain.GUIDE_SELECT, rig.DrawnTexts());
+
+        rig.TapLane(0);
+        Assert.Same(rig.Board.Lanes[1], rig.Board.CurrentLane);
+        Assert.Contains(UIMain.GUIDE_MOVE, rig.DrawnTexts());
+    }
+}
