@@ -51,4 +51,37 @@ public sealed class KeyboardTests
         rig.Host.Step();
         Assert.True(UIManager.Get<UIMain>()!.IsOpen);
     }
+
+    [Fact]
+    public void U_and_R_tap_the_undo_and_replay_buttons()
+    {
+        using var rig = new FlowRig(seed: s => s.SetString("UserData", "{\"level\":3}"));
+        rig.TapLane(0);
+        rig.TapLane(4);
+        rig.Settle();
+        Assert.Single(rig.Board.UndoRecord);
+
+        rig.Host.PressKey(Key.U);
+        rig.Host.Step(3);
+        Assert.Equal(4, rig.Game.UndoNumber);
+        Assert.Empty(rig.Board.UndoRecord);
+        Assert.Contains("Click", rig.Host.SoundNames);
+
+        rig.TapLane(0);
+        rig.TapLane(4);
+        rig.Settle();
+        rig.Host.PressKey(Key.R);
+        rig.Host.Step(3);
+        Assert.Empty(rig.Board.UndoRecord);
+        Assert.True(rig.Board.Lanes[4].IsEmpty());
+    }
+
+    [Fact]
+    public void The_first_levels_lesson_takes_lane_keys_as_lesson_taps()
+    {
+        using var rig = new FlowRig();
+        rig.Host.PressKey(Key.Digit1);
+        rig.Host.Step(3);
+        Assert.Same(rig.Board.Lanes[1], rig.Board.CurrentLane);
+    }
 }
