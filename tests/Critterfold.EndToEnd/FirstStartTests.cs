@@ -39,6 +39,8 @@ public class FirstStartTests
         Assert.Contains("\"PlayerAge\":{\"int\":25}", store);
         Assert.Contains("\\\"level\\\":2", store);
 
+        // Keep the first run's log out of the way, so everything read below comes from the second run.
+        File.Move(data.File("critterfold.log"), data.File("first-run.log"));
         using var again = DesktopProgram.Start(data, display, "--trace-screen");
         again.WaitForLog("Level 2 starts.");
         var screen = ScreenLog.WaitFor(again, f => f.Texts.Contains("Lv.2"), "Lv.2 after the restart");
