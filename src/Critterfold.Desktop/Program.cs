@@ -21,6 +21,9 @@ if (options.ShowHelp)
     return 0;
 }
 
+// The art takes a moment to paint; let it paint on other cores while the window opens.
+Critterfold.Desktop.Rendering.ArtSprites.StartPainting();
+
 // Listen for SIGTERM before anything slow, so even an early one ends in a clean quit.
 using var signals = new ShutdownSignals();
 

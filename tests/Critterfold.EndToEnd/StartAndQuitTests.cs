@@ -32,6 +32,9 @@ public class StartAndQuitTests
         Assert.True(program.WaitForExit() == 0, program.Report());
         Assert.Contains("Quitting (signal SIGTERM)", program.Log);
         Assert.EndsWith(ClosedCleanly, program.Log.TrimEnd());
+        // The quit saved the player record to the store file on disk.
+        Assert.True(File.Exists(data.File("store.json")), program.Report());
+        Assert.Contains("\"UserData\"", File.ReadAllText(data.File("store.json")));
     }
 
     [Fact]
