@@ -102,13 +102,13 @@ public static class BoardTemplates
         system.Looping = true;
         system.PlayOnAwake = false;
         system.MaxParticles = 48;
-        system.EmissionRate = 38;
-        system.StartLifetime = new FloatRange(0.3f, 0.5f);
+        system.EmissionRate = 44;
+        system.StartLifetime = new FloatRange(0.45f, 0.7f);
         system.StartSpeed = new FloatRange(0.2f, 0.7f);
-        system.StartSize = new FloatRange(0.14f, 0.26f);
+        system.StartSize = new FloatRange(0.22f, 0.36f);
         system.StartRotation = new FloatRange(0, 360);
         system.AngularVelocity = new FloatRange(-180, 180);
-        system.StartColor = new ColorRange(Color.Hex("#FFF4B8"), Color.Hex("#FFD6F0"));
+        system.StartColor = new ColorRange(Color.Hex("#FFD34D"), Color.Hex("#FF9CCB"));
         system.EndAlpha = 0;
         system.EndSize = 0.3f;
         system.Gravity = new Vector2(0, -0.6f);
