@@ -121,14 +121,9 @@ public static class BoardTemplates
     /// <summary>The burst of a hatching egg: a soft puff, shell shards that fall, and a few stars.</summary>
     static void BuildAppear(GameObject root)
     {
-        var puff = root.AddComponent<ParticleSystem>();
-        puff.Sprite = Sprites.Puff;
-        puff.Looping = false;
+        // The puff lives longest, so when it stops by itself the whole burst is over.
+        var puff = Burst(root, Sprites.Puff, 10, PetDepth.BaseOrder + 500);
         puff.PlayOnAwake = false;
-        puff.Duration = 0.1f;
-        puff.EmissionRate = 0;
-        puff.Bursts.Add(new ParticleBurst(0, 10));
-        puff.MaxParticles = 12;
         puff.StartLifetime = new FloatRange(0.55f, 0.8f);
         puff.StartSpeed = new FloatRange(0.8f, 1.8f);
         puff.StartSize = new FloatRange(0.45f, 0.75f);
@@ -137,17 +132,9 @@ public static class BoardTemplates
         puff.EndSize = 1.6f;
         puff.Drag = 3f;
         puff.Shape = EmissionShape.Circle(0.2f);
-        puff.SimulationSpace = SimulationSpace.World;
-        puff.SortingOrder = PetDepth.BaseOrder + 500;
         root.AddComponent<ParticleComponent>();
 
-        var shards = Child(root, "Shards", Vector3.Zero).AddComponent<ParticleSystem>();
-        shards.Sprite = Sprites.Shell;
-        shards.Looping = false;
-        shards.Duration = 0.1f;
-        shards.EmissionRate = 0;
-        shards.Bursts.Add(new ParticleBurst(0, 9));
-        shards.MaxParticles = 10;
+        var shards = Burst(Child(root, "Shards", Vector3.Zero), Sprites.Shell, 9, PetDepth.BaseOrder + 501);
         shards.StartLifetime = new FloatRange(0.4f, 0.6f);
         shards.StartSpeed = new FloatRange(2.5f, 4.5f);
         shards.StartSize = new FloatRange(0.18f, 0.32f);
@@ -156,16 +143,8 @@ public static class BoardTemplates
         shards.EndAlpha = 0.2f;
         shards.Gravity = new Vector2(0, -12f);
         shards.Shape = EmissionShape.Cone(140, 90, 0.2f);
-        shards.SimulationSpace = SimulationSpace.World;
-        shards.SortingOrder = PetDepth.BaseOrder + 501;
 
-        var stars = Child(root, "Stars", Vector3.Zero).AddComponent<ParticleSystem>();
-        stars.Sprite = Sprites.Star;
-        stars.Looping = false;
-        stars.Duration = 0.1f;
-        stars.EmissionRate = 0;
-        stars.Bursts.Add(new ParticleBurst(0, 7));
-        stars.MaxParticles = 8;
+        var stars = Burst(Child(root, "Stars", Vector3.Zero), Sprites.Star, 7, PetDepth.BaseOrder + 502);
         stars.StartLifetime = new FloatRange(0.45f, 0.7f);
         stars.StartSpeed = new FloatRange(1.5f, 3f);
         stars.StartSize = new FloatRange(0.16f, 0.3f);
@@ -173,8 +152,21 @@ public static class BoardTemplates
         stars.EndAlpha = 0;
         stars.Drag = 2f;
         stars.Shape = EmissionShape.Circle(0.3f);
-        stars.SimulationSpace = SimulationSpace.World;
-        stars.SortingOrder = PetDepth.BaseOrder + 502;
+    }
+
+    /// <summary>A world-space system that throws <paramref name="count"/> particles at once and then ends.</summary>
+    static ParticleSystem Burst(GameObject on, Sprite sprite, int count, int order)
+    {
+        var system = on.AddComponent<ParticleSystem>();
+        system.Sprite = sprite;
+        system.Looping = false;
+        system.Duration = 0.1f;
+        system.EmissionRate = 0;
+        system.Bursts.Add(new ParticleBurst(0, count));
+        system.MaxParticles = count + 1;
+        system.SimulationSpace = SimulationSpace.World;
+        system.SortingOrder = order;
+        return system;
     }
 
     static GameObject Child(GameObject parent, string name, Vector3 localPosition)
