@@ -1,13 +1,15 @@
 using Critterfold.Bench.Board;
 using Critterfold.Bench.Engine;
 using Critterfold.Bench.Puzzle;
+using Critterfold.Bench.Startup;
 
-// Benchmarks run on demand (never as tests): dotnet run -c Release --project bench/Critterfold.Bench [engine|board|solver]
+// Benchmarks run on demand (never as tests): dotnet run -c Release --project bench/Critterfold.Bench [engine|board|solver|startup]
 var suites = new (string name, Func<string> run)[]
 {
     ("engine", EngineBenchmarks.Run),
     ("board", BoardBenchmarks.Run),
     ("solver", SolverBenchmark.Run),
+    ("startup", StartupBenchmark.Run),
 };
 var wanted = args.Length == 0 ? suites.Select(s => s.name).ToHashSet() : args.ToHashSet();
 Console.WriteLine($"Machine: {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");

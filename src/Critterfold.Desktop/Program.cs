@@ -23,6 +23,7 @@ if (options.ShowHelp)
 
 // The art takes a moment to paint; let it paint on other cores while the window opens.
 Critterfold.Desktop.Rendering.ArtSprites.StartPainting();
+_ = Task.Run(Critterfold.GameScene.PrepareSounds);
 
 // Listen for SIGTERM before anything slow, so even an early one ends in a clean quit.
 using var signals = new ShutdownSignals();

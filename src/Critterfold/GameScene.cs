@@ -66,6 +66,9 @@ public static class GameScene
     static readonly Lazy<AudioClip[]> Clips = new(() =>
         SoundTable.Select(s => new AudioClip(s.name, SoundSynth.Render(s.name), SoundSynth.SampleRate)).ToArray());
 
+    /// <summary>Synthesises the sound clips ahead of need (a host may call it on a worker thread at start).</summary>
+    public static void PrepareSounds() => _ = Clips.Value;
+
     public static SoundManager AddSound(Transform parent)
     {
         var sound = new GameObject("SoundManager", parent).AddComponent<SoundManager>();
