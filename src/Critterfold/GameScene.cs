@@ -62,6 +62,9 @@ public static class GameScene
         return camera;
     }
 
+    /// <summary>How far the lanes sit above the camera's fitted centre.</summary>
+    public const float BoardLift = 0.3f;
+
     /// <summary>The clips are synthesised once per run; scenes share them.</summary>
     static readonly Lazy<AudioClip[]> Clips = new(() =>
         SoundTable.Select(s => new AudioClip(s.name, SoundSynth.Render(s.name), SoundSynth.SampleRate)).ToArray());
@@ -81,6 +84,8 @@ public static class GameScene
     {
         var board = new GameObject("GameController", parent).AddComponent<GameController>();
         board.Placeholder = new GameObject("Placeholder", parent).Transform;
+        // A little above the camera's centre, so a two-row board clears the bottom buttons.
+        board.Placeholder.LocalPosition = new Vector3(0, BoardLift, 0);
         board.LaneTemplate = BoardTemplates.Lane;
         board.TrailParticle = BoardTemplates.Trail;
         board.AppearParticle = BoardTemplates.Appear;

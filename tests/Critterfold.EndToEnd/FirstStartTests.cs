@@ -21,9 +21,9 @@ public class FirstStartTests
             program.WaitForLog("Level 1 starts.");
             ScreenLog.WaitFor(program, f => f.Texts.Contains("TAP TO SELECT PET"), "the lesson's first line");
             // The lesson's overlay takes the taps; the hand points at lane 2, then at lane 1 (world x = ±0.875).
-            XInput.Click(display, window, 336, 428);
+            XInput.Click(display, window, 336, 405);
             ScreenLog.WaitFor(program, f => f.Texts.Contains("TAP TO MOVE PET"), "the lesson's second line");
-            XInput.Click(display, window, 204, 428);
+            XInput.Click(display, window, 204, 405);
             program.WaitForLog("Level 1 complete.");
 
             var celebration = ScreenLog.WaitFor(program, f => f.Buttons.ContainsKey("ButtonNext"), "the celebration's Next button");

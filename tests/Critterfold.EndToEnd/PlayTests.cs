@@ -14,11 +14,11 @@ public class PlayTests
         program.WaitForLog("First frame after");
         var window = XInput.FindWindow(display);
 
-        // Level 1 lays its two lanes at world x = ±0.875 in one row, 0.7 units above the camera's centre.
+        // Level 1 lays its two lanes at world x = ±0.875 in one row, 1.0 unit above the camera's centre.
         const int scale = 75;
-        XInput.Click(display, window, 270 + 66, 480 - (int)(0.7 * scale));
+        XInput.Click(display, window, 270 + 66, 480 - (int)(1.0 * scale));
         Thread.Sleep(600);
-        XInput.Click(display, window, 270 - 66, 480 - (int)(0.7 * scale));
+        XInput.Click(display, window, 270 - 66, 480 - (int)(1.0 * scale));
         program.WaitForLog("Level 1 complete.");
 
         program.Terminate();

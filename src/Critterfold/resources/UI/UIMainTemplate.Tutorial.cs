@@ -7,7 +7,7 @@ public static partial class UIMainTemplate
 {
     // Heights are fractions of the screen: the camera maps the board onto the screen the same way for any window shape.
     /// <summary>Just under the lanes' mouths of a one-row board.</summary>
-    const float UnderMouths = 0.35f;
+    const float UnderMouths = 0.373f;
     /// <summary>The middle of the free columns beside the second row of level 5's board, whose lanes end 260 units either side of the centre.</summary>
     const float BesideSecondRow = 0.3f;
     const float ColumnX = 400;
