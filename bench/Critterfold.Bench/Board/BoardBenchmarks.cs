@@ -1,8 +1,7 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Critterfold.Engine;
+using static Critterfold.Bench.Measurement;
 
 namespace Critterfold.Bench.Board;
 
@@ -84,23 +83,9 @@ public static class BoardBenchmarks
         return ("level load from warm pools (shipped levels in turn)", median, p95, bytes);
     }
 
-    static (double median, double p95, double bytesPerOp) Time(Action op, int warmUp, int count)
+    static (double median, double p95, double bytes) Time(Action op, int warmUp, int count)
     {
-        for (var i = 0; i < warmUp; i++) op();
-        var ticks = new long[count];
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < count; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            op();
-            ticks[i] = Stopwatch.GetTimestamp() - start;
-        }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Array.Sort(ticks);
-        return (Micros(ticks[count / 2]), Micros(ticks[(int)(count * 0.95)]), (double)bytes / count);
+        var t = Measurement.Time(op, warmUp, count);
+        return (t.MedianMicros, t.P95Micros, t.BytesPerOp);
     }
-
-    static double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
-
-    static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 }

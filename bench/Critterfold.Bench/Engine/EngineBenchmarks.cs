@@ -1,7 +1,6 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Text;
 using Critterfold.Engine;
+using static Critterfold.Bench.Measurement;
 
 namespace Critterfold.Bench.Engine;
 
@@ -35,26 +34,7 @@ public static class EngineBenchmarks
     {
         using var host = new HeadlessHost();
         build();
-        host.Step(WarmUpFrames);
-
-        var ticks = new long[MeasuredFrames];
-        var collections = GC.CollectionCount(0);
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.Step();
-            ticks[i] = Stopwatch.GetTimestamp() - start;
-        }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        collections = GC.CollectionCount(0) - collections;
-
-        Array.Sort(ticks);
-        return new FrameCost(name, Micros(ticks[MeasuredFrames / 2]), Micros(ticks[(int)(MeasuredFrames * 0.95)]),
-            (double)bytes / MeasuredFrames, collections);
+        var t = Measurement.Time(() => host.Step(), WarmUpFrames, MeasuredFrames);
+        return new FrameCost(name, t.MedianMicros, t.P95Micros, t.BytesPerOp, t.Collections);
     }
-
-    static double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
-
-    static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 }

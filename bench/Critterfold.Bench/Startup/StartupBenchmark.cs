@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using static Critterfold.Bench.Measurement;
 
 namespace Critterfold.Bench.Startup;
 
@@ -62,6 +63,4 @@ public static partial class StartupBenchmark
         process.StandardError.ReadToEnd();
         process.WaitForExit();
     }
-
-    static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 }
