@@ -14,10 +14,17 @@ namespace Critterfold.Desktop;
 /// </summary>
 static class GameComposition
 {
+    /// <summary>The art and the font take a moment to make: start them on other cores before the window opens.</summary>
+    public static (TextureCache sprites, Task<FontFace.Rasterised?> font) StartArt()
+    {
+        var zoom = DesktopHost.ZoomFor(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
+        var sprites = new TextureCache(ArtSprites.Paint);
+        sprites.Prepare(ArtBook.Names, zoom);
+        return (sprites, FontFace.Prepare(zoom));
+    }
+
     public static void Compose(DesktopHost host, DesktopOptions options)
     {
-        host.SpriteSource = ArtSprites.Paint;
-        host.PreloadSprites = ArtBook.Names;
         var store = new KeyValueStore(host.DataDir).AttachTo(host.Scene);
         host.SaveOnPauseAndQuit(() => store.Save());
         GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics(), StartLevel = options.Level });

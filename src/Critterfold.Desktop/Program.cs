@@ -21,8 +21,7 @@ if (options.ShowHelp)
     return 0;
 }
 
-// The art takes a moment to paint; let it paint on other cores while the window opens.
-Critterfold.Desktop.Rendering.ArtSprites.StartPainting();
+var (sprites, font) = GameComposition.StartArt();
 _ = Task.Run(Critterfold.GameScene.PrepareSounds);
 
 // Listen for SIGTERM before anything slow, so even an early one ends in a clean quit.
@@ -51,7 +50,7 @@ Log.Fallback = log;
 AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Write($"Unhandled: {e.ExceptionObject}", error: true);
 log.Write($"Critterfold {DesktopAppInfo.FullVersion} starting; data in {dataDir}", error: false);
 
-var host = DesktopHost.Open(options, dataDir, log, signals);
+var host = DesktopHost.Open(options, dataDir, log, signals, sprites, font);
 if (host == null)
 {
     log.Write("No window could be opened.", error: true);

@@ -5,10 +5,13 @@ public sealed record SpriteRecipe(string Name, int Width, int Height, Action<Pai
 {
     public (int left, int top, int right, int bottom) Slice { get; init; }
 
-    public PixelImage Paint()
+    public PixelImage Paint() => PaintAt(1f).ToImage();
+
+    /// <summary>Paints the picture at <paramref name="scale"/> canvas pixels per designed pixel.</summary>
+    public Painter PaintAt(float scale)
     {
-        var painter = new Painter(Width, Height);
+        var painter = new Painter(Width, Height, scale);
         Draw(painter);
-        return painter.ToImage();
+        return painter;
     }
 }

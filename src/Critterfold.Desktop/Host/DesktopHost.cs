@@ -27,15 +27,20 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The last frame's drawing, as listed by the scene.</summary>
     public DrawList LastFrame => drawList;
     readonly AppPauseTracker pause = new();
+    readonly FrameStats stats = new();
+    readonly TextureCache textures;
+    readonly Task<FontFace.Rasterised?> font;
     RaylibRenderer? renderer;
     int appliedFrameRate;
     int frames;
     bool disposed;
 
-    DesktopHost(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals)
+    DesktopHost(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals, TextureCache textures, Task<FontFace.Rasterised?> font)
     {
         this.options = options;
         this.signals = signals;
+        this.textures = textures;
+        this.font = font;
         DataDir = dataDir;
         audio = new RaylibAudio();
         Scene = new Scene { LogSink = log, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
@@ -43,30 +48,31 @@ public sealed class DesktopHost : IDisposable
         DesktopAppInfo.Fill(Scene.App, dataDir);
     }
 
+    /// <summary>The window's zoom over the 540×960 design size (what sprites and the font are made for).</summary>
+    public static float ZoomFor(int width, int height) =>
+        width > 0 && height > 0 ? MathF.Min((float)width / DefaultWidth, (float)height / DefaultHeight) : 1f;
+
     /// <summary>
-    /// Opens the window and makes the scene, ready for the composition root to fill. Null when no window
-    /// could be opened (no usable display).
+    /// Opens the window and makes the scene, ready for the composition root to fill; the sprites and the font
+    /// are already being made on worker threads. Null when no window could be opened (no usable display).
     /// </summary>
-    public static DesktopHost? Open(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals)
+    internal static DesktopHost? Open(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals,
+        TextureCache textures, Task<FontFace.Rasterised?> font)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: sprites and glyphs are anti-aliased textures already, and under software GL it
+        // would cost more than everything else in the frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         // Escape belongs to the game (it closes screens), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopHost(options, dataDir, log, signals);
+        return new DesktopHost(options, dataDir, log, signals, textures, font);
     }
 
     public Scene Scene { get; }
     public string DataDir { get; }
-
-    /// <summary>Where sprite pictures come from; the composition root chooses before <see cref="Run"/>.</summary>
-    public Func<string, SpritePixels?> SpriteSource { get; set; } = PlaceholderSprites.Paint;
-
-    /// <summary>Sprite names to paint and upload before the first frame (so play never stalls on a new picture).</summary>
-    public IEnumerable<string> PreloadSprites { get; set; } = [];
 
     /// <summary>Runs after the scene has been told the app went to the background.</summary>
     public List<Action> OnPaused { get; } = new();
@@ -84,8 +90,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs frames until the window closes, a shutdown signal arrives or the frame budget is spent, then quits.</summary>
     public void Run()
     {
-        renderer = new RaylibRenderer(SpriteSource);
-        renderer.Preload(PreloadSprites);
+        renderer = new RaylibRenderer(textures, font);
         var reason = "an error";
         try
         {
@@ -94,6 +99,7 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
+            if (stats.Summary() is { } summary) Log.Write(summary);
             Log.Write($"Quitting ({reason}) after {frames} frames");
             Quit();
         }
@@ -113,15 +119,20 @@ public sealed class DesktopHost : IDisposable
 
     void Frame()
     {
+        stats.BeginFrame(settled: !textures.Busy);
         Scene.MakeCurrent();
         FollowWindowState();
         FeedInput();
         Scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0, MaxFrameSeconds));
         ApplyFrameRate();
+        stats.BeginDrawing();
         Scene.Render(drawList);
         Raylib.BeginDrawing();
         if (!Raylib.IsWindowMinimized()) renderer!.Draw(drawList);
         Raylib.EndDrawing();
+        // Sprites not on screen yet go up after the frame is shown, a few at a time.
+        textures.Pump();
+        stats.EndFrame();
     }
 
     void FollowWindowState()
@@ -193,7 +204,8 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        renderer?.Dispose();
+        if (renderer != null) renderer.Dispose();
+        else textures.Dispose();
         audio.Dispose();
         Scene.Dispose();
         Raylib.CloseWindow();

@@ -8,9 +8,10 @@ namespace Critterfold.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's draw list with Raylib, in order: sprites as textured quads (nine-sliced when the sprite
 /// asks for it), plain rectangles, and text laid out in its box. Sprites blend as premultiplied alpha (their
-/// textures are uploaded that way); rectangles and text blend as straight alpha.
+/// textures are uploaded that way), an opaque one without blending; rectangles and text blend as straight
+/// alpha. The window has no multisampling: every sprite and glyph is already an anti-aliased texture.
 /// </summary>
-public sealed class RaylibRenderer : IDisposable
+sealed class RaylibRenderer : IDisposable
 {
     readonly TextureCache textures;
     readonly FontFace font;
@@ -19,16 +20,14 @@ public sealed class RaylibRenderer : IDisposable
     Engine.Rect clip;
 
     /// <summary>Needs an open window: textures and the font go to its graphics context.</summary>
-    public RaylibRenderer(Func<string, SpritePixels?> sprites)
+    public RaylibRenderer(TextureCache textures, Task<FontFace.Rasterised?> font)
     {
-        textures = new TextureCache(sprites);
-        font = FontFace.Load();
-        layouts = new LaidOutTextCache(font);
-        Log.Write($"Drawing text with {font.Description}");
+        this.textures = textures;
+        this.font = FontFace.Load(font);
+        layouts = new LaidOutTextCache(this.font);
+        Log.Write($"Drawing text with {this.font.Description}");
     }
 
-    /// <summary>Paints and uploads these sprites now rather than when first drawn.</summary>
-    public void Preload(IEnumerable<string> names) => textures.Preload(names);
 
     public void Draw(DrawList list)
     {
@@ -52,13 +51,16 @@ public sealed class RaylibRenderer : IDisposable
         if (c.Sprite == null || c.Color.A <= 0) return;
         var sprite = textures.Get(c.Sprite.Name);
         if (sprite == null) return;
-        BlendAs(BlendMode.AlphaPremultiply);
-        var tint = Premultiplied(c.Color);
         var size = Vector2.Abs(c.Size);
-        if (c.Sprite.Sliced && sprite.HasBorder) DrawSliced(sprite, c, size, tint);
+        var texture = sprite.Texture;
+        var sliced = c.Sprite.Sliced && sprite.HasBorder;
+        var drawn = sliced ? c.SliceScale : MathF.Max(size.X / texture.Width, size.Y / texture.Height) * sprite.Scale;
+        textures.DrawnAt(c.Sprite.Name, sprite, drawn);
+        BlendAs(sprite.Opaque && c.Color.A >= 1 ? Opaque : BlendMode.AlphaPremultiply);
+        var tint = Premultiplied(c.Color);
+        if (sliced) DrawSliced(sprite, c, size, tint);
         else
         {
-            var texture = sprite.Texture;
             var flipX = c.FlipX != c.Size.X < 0;
             var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, c.Size.Y < 0 ? -texture.Height : texture.Height);
             Raylib.DrawTexturePro(texture, source, new Rectangle(c.Center, size), size / 2, c.Rotation, tint);
@@ -68,7 +70,8 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>The corners keep their look at the canvas scale: draw at 1/scale in a scaled frame.</summary>
     static void DrawSliced(SpriteTexture sprite, in DrawCommand c, Vector2 size, Raylib_cs.Color tint)
     {
-        var scale = c.SliceScale > 0 ? c.SliceScale : 1;
+        // Screen pixels per texture pixel: the canvas scale over the scale the sprite was painted at.
+        var scale = (c.SliceScale > 0 ? c.SliceScale : 1) / sprite.Scale;
         var patch = new NPatchInfo
         {
             Source = new Rectangle(0, 0, sprite.Texture.Width, sprite.Texture.Height),
@@ -139,11 +142,21 @@ public sealed class RaylibRenderer : IDisposable
             font.Draw(line.Codepoints, at + direction * c.OutlineWidth, c.FontSize, color);
     }
 
+    /// <summary>No blending at all, for sprites with no transparent pixel (the backdrop covering the window).</summary>
+    const BlendMode Opaque = (BlendMode)(-1);
+
     void BlendAs(BlendMode mode)
     {
         if (mode == blend) return;
+        // Blending is state the pending batch has not drawn with yet, so draw it first.
+        if (mode == Opaque || blend == Opaque) Rlgl.DrawRenderBatchActive();
+        if (mode == Opaque) Rlgl.DisableColorBlend();
+        else
+        {
+            if (blend == Opaque) Rlgl.EnableColorBlend();
+            Raylib.BeginBlendMode(mode);
+        }
         blend = mode;
-        Raylib.BeginBlendMode(mode);
     }
 
     void ClipTo(Engine.Rect rect)
