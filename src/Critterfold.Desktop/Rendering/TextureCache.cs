@@ -44,9 +44,11 @@ sealed class TextureCache(SpriteSource source) : IDisposable
     public void Prepare(IEnumerable<string> names, float zoom)
     {
         foreach (var name in names)
-            if (!textures.ContainsKey(name) && !pending.ContainsKey(name))
-                pending[name] = Task.Run(() => Paint(name, zoom));
+            if (!textures.ContainsKey(name) && !pending.ContainsKey(name)) StartPainting(name, zoom);
     }
+
+    /// <summary>Apart from its callers, so the closure is made only when a painting starts.</summary>
+    void StartPainting(string name, float zoom) => pending[name] = Task.Run(() => Paint(name, zoom));
 
     public SpriteTexture? Get(string name)
     {
@@ -61,8 +63,7 @@ sealed class TextureCache(SpriteSource source) : IDisposable
     public void DrawnAt(string name, SpriteTexture sprite, float drawnScale)
     {
         if (drawnScale <= sprite.Scale * RepaintAbove || sprite.Zoom >= MaxZoom || pending.ContainsKey(name)) return;
-        var zoom = MathF.Min(MaxZoom, sprite.Zoom * drawnScale / sprite.Scale * 1.1f);
-        pending[name] = Task.Run(() => Paint(name, zoom));
+        StartPainting(name, MathF.Min(MaxZoom, sprite.Zoom * drawnScale / sprite.Scale * 1.1f));
     }
 
     /// <summary>Uploads what has been painted since, for a little while; call between frames.</summary>
