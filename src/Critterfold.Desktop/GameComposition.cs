@@ -29,6 +29,7 @@ static class GameComposition
         host.SaveOnPauseAndQuit(() => store.Save());
         GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics(), StartLevel = options.Level });
         if (options.Autoplay) AddBot(host.Scene);
+        if (options.LevelSelect) new GameObject(host.Scene, "LevelGridOpener").AddComponent<LevelGridOpener>();
         if (options.TraceScreen) new GameObject(host.Scene, "ScreenTrace").AddComponent<ScreenTrace>().Frame = host.LastFrame;
     }
 

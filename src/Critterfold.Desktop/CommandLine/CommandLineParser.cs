@@ -29,6 +29,10 @@ public static class CommandLineParser
             static (o, _) => { o.Autoplay = true; return null; }),
         new("--trace-screen", null, "log the texts and buttons on screen whenever they change (for tests)",
             static (o, _) => { o.TraceScreen = true; return null; }),
+        new("--level-select", null, "open the level grid once the game has started",
+            static (o, _) => { o.LevelSelect = true; return null; }),
+        new("--record-frame", "DIR", "write the last frame's draw calls and textures into DIR (for the benchmarks)",
+            static (o, v) => { o.RecordFrame = v; return null; }),
         new("--help", null, "show this help and exit",
             static (o, _) => { o.ShowHelp = true; return null; }),
     ];

@@ -21,5 +21,11 @@ public sealed class DesktopOptions
     /// <summary>Log what the screen shows whenever it changes.</summary>
     public bool TraceScreen { get; set; }
 
+    /// <summary>Open the level grid once the game has started.</summary>
+    public bool LevelSelect { get; set; }
+
+    /// <summary>Write the last frame's draw calls and the textures into this folder (for the benchmarks).</summary>
+    public string? RecordFrame { get; set; }
+
     public bool ShowHelp { get; set; }
 }

@@ -91,11 +91,15 @@ public sealed class DesktopHost : IDisposable
     public void Run()
     {
         renderer = new RaylibRenderer(textures, font);
+        var recorder = options.RecordFrame is { } folder ? new FrameRecorder(folder) : null;
+        if (recorder != null) textures.Uploaded = recorder.Texture;
+        renderer.Recorder = recorder;
         var reason = "an error";
         try
         {
             reason = RunFrames();
             if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
+            if (recorder != null) RecordFrame(recorder);
         }
         finally
         {
@@ -177,6 +181,18 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         if (saved) Log.Write($"Screenshot saved to {path}");
         else Log.Error($"The screenshot could not be saved to {path}");
+    }
+
+    /// <summary>Draws the last frame once more, writing its draw calls down.</summary>
+    void RecordFrame(FrameRecorder recorder)
+    {
+        recorder.Recording = true;
+        Raylib.BeginDrawing();
+        renderer!.Draw(drawList);
+        Raylib.EndDrawing();
+        recorder.Recording = false;
+        recorder.Save();
+        Log.Write($"Frame recorded in {options.RecordFrame}");
     }
 
     void Quit()

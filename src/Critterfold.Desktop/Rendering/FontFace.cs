@@ -22,8 +22,9 @@ sealed class FontFace : IDisposable
     readonly Dictionary<int, float> advances = new();
     readonly float fallbackAdvance;
 
-    FontFace(Font font, bool owned, string description)
+    FontFace(Font font, bool owned, string description, string? file = null)
     {
+        File = file;
         this.font = font;
         this.owned = owned;
         Description = description;
@@ -39,6 +40,9 @@ sealed class FontFace : IDisposable
     }
 
     public string Description { get; }
+
+    /// <summary>The font file, or null for the built-in font.</summary>
+    public string? File { get; }
     public int BaseSize => font.BaseSize;
 
     /// <summary>The glyphs and their atlas with its mip levels, made without the graphics context.</summary>
@@ -51,7 +55,7 @@ sealed class FontFace : IDisposable
 
     static unsafe Rasterised? Rasterise(string path, int size)
     {
-        var file = File.ReadAllBytes(path);
+        var file = System.IO.File.ReadAllBytes(path);
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* codepoints = Codepoints)
@@ -84,7 +88,7 @@ sealed class FontFace : IDisposable
             if (font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new FontFace(font, owned: true, $"{ready.Path} at {ready.Size} px");
+                return new FontFace(font, owned: true, $"{ready.Path} at {ready.Size} px", ready.Path);
             }
             Raylib.UnloadFont(font);
             Log.Error($"The font {ready.Path} could not be loaded; using the built-in font.");

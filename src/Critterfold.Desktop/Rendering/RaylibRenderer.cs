@@ -29,8 +29,21 @@ sealed class RaylibRenderer : IDisposable
     }
 
 
+    /// <summary>Writes the draw calls down while set (for the benchmarks' baseline).</summary>
+    public FrameRecorder? Recorder
+    {
+        get => recorder;
+        set
+        {
+            recorder = value;
+            value?.Font(font.File, font.BaseSize, FontFace.Codepoints);
+        }
+    }
+    FrameRecorder? recorder;
+
     public void Draw(DrawList list)
     {
+        Recorder?.Begin(Straight(list.Background with { A = 1 }));
         Raylib.ClearBackground(Straight(list.Background with { A = 1 }));
         foreach (ref readonly var command in list.Commands)
         {
@@ -64,11 +77,12 @@ sealed class RaylibRenderer : IDisposable
             var flipX = c.FlipX != c.Size.X < 0;
             var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, c.Size.Y < 0 ? -texture.Height : texture.Height);
             Raylib.DrawTexturePro(texture, source, new Rectangle(c.Center, size), size / 2, c.Rotation, tint);
+            Recorder?.Quad(texture, source, new Rectangle(c.Center, size), size / 2, c.Rotation, tint);
         }
     }
 
     /// <summary>The corners keep their look at the canvas scale: draw at 1/scale in a scaled frame.</summary>
-    static void DrawSliced(SpriteTexture sprite, in DrawCommand c, Vector2 size, Raylib_cs.Color tint)
+    void DrawSliced(SpriteTexture sprite, in DrawCommand c, Vector2 size, Raylib_cs.Color tint)
     {
         // Screen pixels per texture pixel: the canvas scale over the scale the sprite was painted at.
         var scale = (c.SliceScale > 0 ? c.SliceScale : 1) / sprite.Scale;
@@ -85,6 +99,7 @@ sealed class RaylibRenderer : IDisposable
         Rlgl.Scalef(scale, scale, 1);
         Raylib.DrawTextureNPatch(sprite.Texture, patch, new Rectangle(-local / 2, local), Vector2.Zero, 0, tint);
         Rlgl.PopMatrix();
+        Recorder?.Sliced(sprite.Texture, patch, c.Center, c.Rotation, scale, new Rectangle(-local / 2, local), tint);
     }
 
     void DrawRectangle(in DrawCommand c)
@@ -93,6 +108,7 @@ sealed class RaylibRenderer : IDisposable
         BlendAs(BlendMode.Alpha);
         var size = Vector2.Abs(c.Size);
         Raylib.DrawRectanglePro(new Rectangle(c.Center, size), size / 2, c.Rotation, Straight(c.Color));
+        Recorder?.Rectangle(new Rectangle(c.Center, size), size / 2, c.Rotation, Straight(c.Color));
     }
 
     void DrawText(in DrawCommand c)
@@ -125,6 +141,7 @@ sealed class RaylibRenderer : IDisposable
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
             if (c.OutlineWidth > 0 && c.OutlineColor.A > 0) DrawOutline(line, at, c);
             font.Draw(line.Codepoints, at, c.FontSize, Straight(c.Color));
+            Recorder?.Text(line.Codepoints, at, c.FontSize, font.Spacing(c.FontSize), Straight(c.Color), c.Rotation, c.Center);
         }
         if (rotated) Rlgl.PopMatrix();
     }
@@ -139,7 +156,10 @@ sealed class RaylibRenderer : IDisposable
     {
         var color = Straight(c.OutlineColor);
         foreach (var direction in OutlineDirections)
+        {
             font.Draw(line.Codepoints, at + direction * c.OutlineWidth, c.FontSize, color);
+            Recorder?.Text(line.Codepoints, at + direction * c.OutlineWidth, c.FontSize, font.Spacing(c.FontSize), color, c.Rotation, c.Center);
+        }
     }
 
     /// <summary>No blending at all, for sprites with no transparent pixel (the backdrop covering the window).</summary>
@@ -157,16 +177,24 @@ sealed class RaylibRenderer : IDisposable
             Raylib.BeginBlendMode(mode);
         }
         blend = mode;
+        Recorder?.Blend((int)mode);
     }
 
     void ClipTo(Engine.Rect rect)
     {
         if (rect == clip) return;
-        if (clip.Width > 0) Raylib.EndScissorMode();
+        if (clip.Width > 0)
+        {
+            Raylib.EndScissorMode();
+            Recorder?.EndScissor();
+        }
         clip = rect;
         if (rect.Width > 0)
-            Raylib.BeginScissorMode((int)MathF.Floor(rect.Min.X), (int)MathF.Floor(rect.Min.Y),
-                (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        {
+            var (x, y, w, h) = ((int)MathF.Floor(rect.Min.X), (int)MathF.Floor(rect.Min.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+            Raylib.BeginScissorMode(x, y, w, h);
+            Recorder?.Scissor(x, y, w, h);
+        }
     }
 
     /// <summary>Saves what is on screen now (call before the frame is shown) as a PNG.</summary>

@@ -33,7 +33,7 @@ sealed class TextureCache(SpriteSource source) : IDisposable
     readonly Dictionary<string, Task<TexturePixels?>> pending = new(StringComparer.Ordinal);
 
     /// <summary>Called with each sprite's pixels as it is uploaded (the benchmark's frame recorder).</summary>
-    public Action<string, TexturePixels>? Uploaded { get; set; }
+    public Action<string, TexturePixels, Texture2D>? Uploaded { get; set; }
 
     public int Count => textures.Count;
 
@@ -126,7 +126,7 @@ sealed class TextureCache(SpriteSource source) : IDisposable
         Raylib.SetTextureFilter(texture, pixels.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         // Repeating would let filtering at one edge pick up the opposite edge.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        Uploaded?.Invoke(name, pixels);
+        Uploaded?.Invoke(name, pixels, texture);
         var p = pixels.Sprite;
         return new SpriteTexture(texture, p.Left, p.Top, p.Right, p.Bottom, p.Scale, pixels.Zoom, pixels.Opaque);
     }
