@@ -123,7 +123,9 @@ sealed class TextureCache(SpriteSource source) : IDisposable
             Log.Error($"The sprite \"{name}\" could not be uploaded.");
             return null;
         }
-        Raylib.SetTextureFilter(texture, pixels.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Bilinear from the nearest mip level: sprites are painted near the size they are drawn at, so blending two
+        // levels (trilinear) would buy little and costs twice the sampling under software GL.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Repeating would let filtering at one edge pick up the opposite edge.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         Uploaded?.Invoke(name, pixels, texture);
