@@ -20,6 +20,11 @@ if (options.ShowHelp)
     Console.Write(CommandLineParser.Usage);
     return 0;
 }
+if (options.WriteIcon != null)
+{
+    Critterfold.Desktop.Art.PngWriter.Save(Critterfold.Desktop.Art.AppIcon.Paint(), options.WriteIcon);
+    return 0;
+}
 
 var (sprites, font) = GameComposition.StartArt();
 _ = Task.Run(Critterfold.GameScene.PrepareSounds);

@@ -50,8 +50,8 @@ public static partial class WindowBenchmark
         var here = AppContext.BaseDirectory;
         var launchers = new List<Launcher> { new("dotnet build", Path.Combine(here, "Critterfold.Desktop.dll"), Path.Combine(here, "Critterfold.Bare.dll")) };
         var published = Path.GetFullPath(Path.Combine(here, "../../../../../artifacts/publish"));
-        if (File.Exists(Path.Combine(published, "critterfold", "critterfold")) && File.Exists(Path.Combine(published, "bare", "Critterfold.Bare")))
-            launchers.Add(new("published", Path.Combine(published, "critterfold", "critterfold"), Path.Combine(published, "bare", "Critterfold.Bare")));
+        if (File.Exists(Path.Combine(published, "critterfold", "Critterfold.Desktop")) && File.Exists(Path.Combine(published, "bare", "Critterfold.Bare")))
+            launchers.Add(new("published", Path.Combine(published, "critterfold", "Critterfold.Desktop"), Path.Combine(published, "bare", "Critterfold.Bare")));
 
         var text = new StringBuilder();
         text.AppendLine(Invariant($"Window, game / bare baseline, medians of {Pairs} interleaved pairs ({Frames} frames for CPU and RSS); load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} at start"));

@@ -33,6 +33,8 @@ public static class CommandLineParser
             static (o, _) => { o.LevelSelect = true; return null; }),
         new("--record-frame", "DIR", "write the last frame's draw calls and textures into DIR (for the benchmarks)",
             static (o, v) => { o.RecordFrame = v; return null; }),
+        new("--write-icon", "FILE", "paint the program's icon as a PNG image in FILE and exit (for packaging)",
+            static (o, v) => { o.WriteIcon = v; return null; }),
         new("--help", null, "show this help and exit",
             static (o, _) => { o.ShowHelp = true; return null; }),
     ];

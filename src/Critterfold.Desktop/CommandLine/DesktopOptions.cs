@@ -27,5 +27,8 @@ public sealed class DesktopOptions
     /// <summary>Write the last frame's draw calls and the textures into this folder (for the benchmarks).</summary>
     public string? RecordFrame { get; set; }
 
+    /// <summary>Paint the program's icon as a PNG here and exit (for packaging).</summary>
+    public string? WriteIcon { get; set; }
+
     public bool ShowHelp { get; set; }
 }

@@ -20,6 +20,7 @@ public sealed class FrameStats
     long allocated;
     long drawAllocated;
     int allocatingFrames;
+    int drawingFrames;
     TimeSpan cpuStart;
     long clockStart;
 
@@ -48,6 +49,7 @@ public sealed class FrameStats
         var bytes = now - frameStart;
         allocated += bytes;
         drawAllocated += now - drawStart;
+        if (now > drawStart) drawingFrames++;
         if (bytes > 0) allocatingFrames++;
     }
 
@@ -58,6 +60,6 @@ public sealed class FrameStats
         var cpu = (Environment.CpuUsage.TotalTime - cpuStart).TotalMicroseconds / steadyFrames;
         var wall = Stopwatch.GetElapsedTime(clockStart).TotalMicroseconds / steadyFrames;
         return string.Create(CultureInfo.InvariantCulture,
-            $"Steady frames {firstSteady}-{firstSteady + steadyFrames - 1}: {allocated} B allocated on the main thread in {allocatingFrames} of {steadyFrames} frames, {drawAllocated} B of it drawing; CPU {cpu:F0} µs per frame over {wall:F0} µs");
+            $"Steady frames {firstSteady}-{firstSteady + steadyFrames - 1}: {allocated} B allocated on the main thread in {allocatingFrames} of {steadyFrames} frames, {drawAllocated} B of it drawing, in {drawingFrames} frames; CPU {cpu:F0} µs per frame over {wall:F0} µs");
     }
 }
