@@ -10,7 +10,7 @@ public static class AppIcon
 
     public static PixelImage Paint()
     {
-        var painter = new Painter(Size, Size);
+        using var painter = new Painter(Size, Size);
         var tile = new RoundRect(Size / 2f, Size / 2f, Size - 12f, Size - 12f, 52f);
         painter.Fill(tile, LinearGradient.Vertical(6f, Size - 6f, (0f, Colour.Hex("#BFE4FA")), (1f, Colour.Hex("#FFF6E6"))));
         Cat.Draw(new PetPen(painter));

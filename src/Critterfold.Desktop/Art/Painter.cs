@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Critterfold.Desktop.Art.Shapes;
 
 namespace Critterfold.Desktop.Art;
@@ -5,11 +6,15 @@ namespace Critterfold.Desktop.Art;
 /// <summary>
 /// Paints shapes onto a float canvas with "over" compositing. Coverage comes from each shape's signed
 /// distance, so every edge is anti-aliased and soft edges, shadows and glows cost no more than a fill.
+/// The canvas lives outside the managed heap and goes back to the system on <see cref="Dispose"/> (or when
+/// the painter is collected): painting the art at start-up would otherwise leave tens of megabytes of spent
+/// canvases for the collector to find much later.
 /// </summary>
-public sealed class Painter
+public sealed unsafe class Painter : IDisposable
 {
     // Premultiplied RGBA in 0..1: compositing stays exact however many layers a sprite has.
-    readonly float[] canvas;
+    float* canvas;
+    readonly int length;
 
     /// <summary>Fills at least this many pixels are split across threads.</summary>
     const int ParallelArea = 160_000;
@@ -23,8 +28,26 @@ public sealed class Painter
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(scale);
         (Width, Height, Scale) = (width, height, scale);
         (PixelWidth, PixelHeight) = (PixelsFor(width, scale), PixelsFor(height, scale));
-        canvas = new float[PixelWidth * PixelHeight * 4];
+        length = PixelWidth * PixelHeight * 4;
+        canvas = (float*)NativeMemory.AllocZeroed((nuint)length, sizeof(float));
     }
+
+    ~Painter() => Free();
+
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    void Free()
+    {
+        if (canvas == null) return;
+        NativeMemory.Free(canvas);
+        canvas = null;
+    }
+
+    float* Canvas => canvas != null ? canvas : throw new ObjectDisposedException(nameof(Painter));
 
     /// <summary>The canvas size for a picture side painted at a scale (at least one pixel).</summary>
     public static int PixelsFor(int side, float scale) => Math.Max(1, (int)MathF.Ceiling(side * scale - 0.01f));
@@ -80,6 +103,7 @@ public sealed class Painter
         var (x0, y0) = ((int)MathF.Floor(area.Left * s), (int)MathF.Floor(area.Top * s));
         var (x1, y1) = (Math.Min((int)MathF.Ceiling(area.Right * s), PixelWidth), Math.Min((int)MathF.Ceiling(area.Bottom * s), PixelHeight));
         var solid = (paint as SolidPaint)?.Colour;
+        var canvasAt = (IntPtr)Canvas;
 
         void Row(int y)
         {
@@ -98,6 +122,7 @@ public sealed class Painter
                 }
 
                 var i = (y * PixelWidth + x) * 4;
+                var canvas = (float*)canvasAt;
                 if (paint is null)
                 {
                     var keep = 1f - cover;
@@ -145,6 +170,7 @@ public sealed class Painter
     /// </summary>
     public PixelImage ToImage()
     {
+        var canvas = Canvas;
         var image = new PixelImage(PixelWidth, PixelHeight);
         var bytes = image.Rgba;
         for (var p = 0; p < PixelWidth * PixelHeight; p++)
@@ -162,11 +188,15 @@ public sealed class Painter
         return image;
     }
 
-    /// <summary>The painting as premultiplied-alpha bytes, ready for a texture that blends premultiplied.</summary>
-    public byte[] ToPremultiplied()
+    /// <summary>
+    /// The painting as premultiplied-alpha bytes, ready for a texture that blends premultiplied, in an array of
+    /// at least <paramref name="length"/> bytes (room after the picture stays zero).
+    /// </summary>
+    public byte[] ToPremultiplied(int length = 0)
     {
-        var bytes = new byte[PixelWidth * PixelHeight * 4];
-        for (var i = 0; i < bytes.Length; i++)
+        var canvas = Canvas;
+        var bytes = new byte[Math.Max(length, PixelWidth * PixelHeight * 4)];
+        for (var i = 0; i < this.length; i++)
             bytes[i] = (byte)MathF.Round(Math.Clamp(canvas[i], 0f, 1f) * 255f);
         return bytes;
     }

@@ -5,7 +5,11 @@ public sealed record SpriteRecipe(string Name, int Width, int Height, Action<Pai
 {
     public (int left, int top, int right, int bottom) Slice { get; init; }
 
-    public PixelImage Paint() => PaintAt(1f).ToImage();
+    public PixelImage Paint()
+    {
+        using var painter = PaintAt(1f);
+        return painter.ToImage();
+    }
 
     /// <summary>Paints the picture at <paramref name="scale"/> canvas pixels per designed pixel.</summary>
     public Painter PaintAt(float scale)

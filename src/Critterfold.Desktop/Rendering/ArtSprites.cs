@@ -15,11 +15,11 @@ static class ArtSprites
             Engine.Log.Error($"No art is painted for the sprite \"{name}\"; a plain shape stands in.");
             return PlaceholderSprites.Paint(name);
         }
-        var painter = ArtBook.PaintFor(name, zoom);
+        using var painter = ArtBook.PaintFor(name, zoom);
         var scale = painter.Scale;
         var (left, top, right, bottom) = ArtBook.SliceBorder(name);
         int Scaled(int border) => (int)MathF.Round(border * scale);
-        return new SpritePixels(painter.PixelWidth, painter.PixelHeight, painter.ToPremultiplied(),
+        return new SpritePixels(painter.PixelWidth, painter.PixelHeight, painter.ToPremultiplied(TexturePixels.BytesWithMips(painter.PixelWidth, painter.PixelHeight)),
             Scaled(left), Scaled(top), Scaled(right), Scaled(bottom)) { Premultiplied = true, Scale = scale };
     }
 }

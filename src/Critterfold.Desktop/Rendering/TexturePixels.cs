@@ -21,23 +21,35 @@ sealed class TexturePixels
     /// <summary>No pixel lets anything behind it show, so the sprite may be drawn without blending.</summary>
     public bool Opaque { get; }
 
-    public static TexturePixels From(SpritePixels sprite, float zoom)
+    /// <summary>The bytes of a picture with every mip level after it.</summary>
+    public static int BytesWithMips(int width, int height)
     {
-        var (width, height) = (sprite.Width, sprite.Height);
-        var levels = 1;
         var total = width * height * 4;
-        for (var (w, h) = (width, height); w > 1 || h > 1; levels++)
+        for (var (w, h) = (width, height); w > 1 || h > 1;)
         {
             (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
             total += w * h * 4;
         }
-        var data = new byte[total];
-        var opaque = true;
+        return total;
+    }
+
+    /// <summary>
+    /// Premultiplies (unless the sprite already is) and builds the mip levels. Premultiplied pixels painted with
+    /// room for the levels behind them are used in place, so a painting is not copied.
+    /// </summary>
+    public static TexturePixels From(SpritePixels sprite, float zoom)
+    {
+        var (width, height) = (sprite.Width, sprite.Height);
+        var total = BytesWithMips(width, height);
         var source = sprite.Rgba;
+        var inPlace = sprite.Premultiplied && source.Length == total;
+        var data = inPlace ? source : new byte[total];
+        var opaque = true;
         for (var i = 0; i < width * height * 4; i += 4)
         {
             var a = source[i + 3];
             opaque &= a == 255;
+            if (inPlace) continue;
             if (sprite.Premultiplied)
             {
                 data[i] = source[i]; data[i + 1] = source[i + 1]; data[i + 2] = source[i + 2];
@@ -50,8 +62,9 @@ sealed class TexturePixels
             }
             data[i + 3] = a;
         }
+        var levels = 1;
         var at = 0;
-        for (var (w, h) = (width, height); w > 1 || h > 1;)
+        for (var (w, h) = (width, height); w > 1 || h > 1; levels++)
         {
             var (nw, nh) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
             Halve(data.AsSpan(at, w * h * 4), w, h, data.AsSpan(at + w * h * 4, nw * nh * 4), nw, nh);
