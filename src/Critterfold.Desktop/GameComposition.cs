@@ -20,7 +20,12 @@ static class GameComposition
         host.PreloadSprites = ArtBook.Names;
         var store = new KeyValueStore(host.DataDir).AttachTo(host.Scene);
         host.SaveOnPauseAndQuit(() => store.Save());
-        GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics(), StartLevel = options.Level });
+        GameScene.Build(host.Scene, new PlatformServices
+        {
+            Haptics = new ShakeHaptics(),
+            StoreReview = new DesktopStoreReview(),
+            StartLevel = options.Level,
+        });
         if (options.Autoplay) AddBot(host.Scene);
         if (options.TraceScreen) new GameObject(host.Scene, "ScreenTrace").AddComponent<ScreenTrace>().Frame = host.LastFrame;
     }

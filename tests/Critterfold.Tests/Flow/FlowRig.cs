@@ -1,5 +1,6 @@
 using System.Numerics;
 using Critterfold.Engine;
+using Critterfold.Tests.Services;
 
 namespace Critterfold.Tests.Flow;
 
@@ -12,6 +13,7 @@ internal sealed class FlowRig : IDisposable
     public HeadlessHost Host { get; }
     public KeyValueStore Store { get; }
     public RecordingHaptics Haptics { get; } = new();
+    public FakeStoreReview StoreReview { get; } = new();
 
     /// <param name="age">A stored "PlayerAge", or null for a first start (the age gate opens).</param>
     public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null)
@@ -22,7 +24,7 @@ internal sealed class FlowRig : IDisposable
         Store = new KeyValueStore(DataDirectory).AttachTo(Host.Scene);
         if (age is { } stored) Store.SetInt("PlayerAge", stored);
         seed?.Invoke(Store);
-        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics });
+        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics, StoreReview = StoreReview });
         Host.Step();
     }
 
@@ -46,6 +48,24 @@ internal sealed class FlowRig : IDisposable
     {
         var bounds = RectLayout.ScreenBounds(element.Transform);
         Host.Tap(bounds.Center);
+    }
+
+    /// <summary>
+    /// Calls the board's completion callback as the board does, on the game's main thread: its async steps must
+    /// resume inside the frame loop, not on a pool thread beside it.
+    /// </summary>
+    public void Solve()
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.Scene.MainThread);
+        try
+        {
+            Board.OnComplete!.Invoke();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     /// <summary>Lets walks end, eggs hatch and the completion wait pass.</summary>
