@@ -8,6 +8,11 @@ public sealed class PlatformServices
     /// <summary>The ad-mediation service; a host without one gets a service that never has an ad.</summary>
     public IAdMediation AdMediation { get; init; } = new NoAdMediation();
 
+    /// <summary>The app keys of the ad-mediation account.</summary>
+    public AdMediationSettings AdSettings { get; init; } = AdMediationSettings.Default;
+
+    public IScreenOrientation ScreenOrientation { get; init; } = new WindowOrientation();
+
     /// <summary>Play this level instead of the saved one at start (for trying levels out); null plays the saved level.</summary>
     public int? StartLevel { get; init; }
 }
