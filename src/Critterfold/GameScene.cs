@@ -21,7 +21,8 @@ public static class GameScene
         AddCamera(root.Transform);
         AddSound(root.Transform);
         var board = AddBoard(root.Transform);
-        AddUi(root.Transform);
+        var ui = AddUi(root.Transform);
+        AddAds(root.Transform, ui, services);
         var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
         manager.gameController = board;
         manager.Haptics = services.Haptics;
@@ -56,6 +57,22 @@ public static class GameScene
         review.Service = service;
         review.AppID = Application.Identifier;
         return review;
+    }
+
+    /// <summary>The ads manager on the host's ad service, the facade over it with its loader, and the accessor.</summary>
+    public static ToolAdsManager AddAds(Transform parent, UIManager ui, PlatformServices services)
+    {
+        var ads = new GameObject("Ads", parent);
+        var manager = ads.AddComponent<AdsManager>();
+        manager.Mediation = services.AdMediation;
+        manager.Settings = services.AdSettings;
+        manager.Orientation = services.ScreenOrientation;
+        var facade = ads.AddComponent<ToolAdsManager>();
+        facade._adsManager = manager;
+        // The last child of the canvas, so it lies over every screen.
+        facade.loaderObject = AdsLoaderTemplate.Build(ui.Transform.Parent!);
+        ads.AddComponent<Voviz>().adsManager = facade;
+        return facade;
     }
 
     public static Camera AddCamera(Transform parent)

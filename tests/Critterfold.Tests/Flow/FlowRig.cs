@@ -16,7 +16,8 @@ internal sealed class FlowRig : IDisposable
     public FakeStoreReview StoreReview { get; } = new();
 
     /// <param name="age">A stored "PlayerAge", or null for a first start (the age gate opens).</param>
-    public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null)
+    /// <param name="ads">The ad-mediation service, or null for a host without one.</param>
+    public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null, IAdMediation? ads = null)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("critterfold-flow-").FullName;
@@ -24,7 +25,7 @@ internal sealed class FlowRig : IDisposable
         Store = new KeyValueStore(DataDirectory).AttachTo(Host.Scene);
         if (age is { } stored) Store.SetInt("PlayerAge", stored);
         seed?.Invoke(Store);
-        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics, StoreReview = StoreReview });
+        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics, StoreReview = StoreReview, AdMediation = ads ?? new NoAdMediation() });
         Host.Step();
     }
 
