@@ -7,6 +7,9 @@ public sealed class PlatformServices
 {
     public required IHaptics Haptics { get; init; }
 
+    /// <summary>The ad-mediation service; a host without one gets a service that never has an ad.</summary>
+    public IAdMediation AdMediation { get; init; } = new NoAdMediation();
+
     /// <summary>The analytics service; null: none is present (<see cref="AbsentAnalytics"/>).</summary>
     public IAnalyticsService? Analytics { get; init; }
 
