@@ -15,6 +15,7 @@ public static class GameScene
     public static void Build(Scene scene, PlatformServices services)
     {
         scene.MakeCurrent();
+        services.Install(scene);
         UiTemplates.RegisterAll(Resources.Library);
         var root = new GameObject(scene, "Game");
         root.SetActive(false);
