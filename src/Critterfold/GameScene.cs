@@ -23,9 +23,10 @@ public static class GameScene
         AddSound(root.Transform);
         var board = AddBoard(root.Transform);
         var ui = AddUi(root.Transform);
-        AddAds(root.Transform, ui, services);
+        var ads = AddAds(root.Transform, ui, services);
         var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
         manager.gameController = board;
+        ads.game = manager;
         manager.Haptics = services.Haptics;
         manager.LevelOverride = services.StartLevel;
         var keys = new GameObject("KeyboardControls", root.Transform);
