@@ -20,9 +20,12 @@ static class GameComposition
         host.PreloadSprites = ArtBook.Names;
         var store = new KeyValueStore(host.DataDir).AttachTo(host.Scene);
         host.SaveOnPauseAndQuit(() => store.Save());
+        var analytics = new FileAnalytics(host.DataDir);
+        host.OnShutdown.Add(analytics.Dispose);
         GameScene.Build(host.Scene, new PlatformServices
         {
             Haptics = new ShakeHaptics(),
+            Analytics = analytics,
             StoreReview = new DesktopStoreReview(),
             StartLevel = options.Level,
         });

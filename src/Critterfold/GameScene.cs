@@ -15,6 +15,7 @@ public static class GameScene
     public static void Build(Scene scene, PlatformServices services)
     {
         scene.MakeCurrent();
+        services.Install(scene);
         UiTemplates.RegisterAll(Resources.Library);
         var root = new GameObject(scene, "Game");
         root.SetActive(false);
@@ -22,9 +23,10 @@ public static class GameScene
         AddSound(root.Transform);
         var board = AddBoard(root.Transform);
         var ui = AddUi(root.Transform);
-        AddAds(root.Transform, ui, services);
+        var ads = AddAds(root.Transform, ui, services);
         var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
         manager.gameController = board;
+        ads.game = manager;
         manager.Haptics = services.Haptics;
         manager.LevelOverride = services.StartLevel;
         manager.inAppReview = AddReview(root.Transform, services.StoreReview);

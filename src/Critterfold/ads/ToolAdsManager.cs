@@ -26,6 +26,8 @@ public sealed partial class ToolAdsManager : Component
     public bool itsSubscribed;
     public event OnRewardAvaible? onVideoAdAvaible;
     public Action? onOfferwallLoadedS;
+    /// <summary>Whose analytics reporter hears how each requested video ended; set when the scene is built.</summary>
+    public GameManager? game;
 
     public AdsManager? AdsManager => _adsManager;
 
@@ -104,7 +106,10 @@ public sealed partial class ToolAdsManager : Component
         HideLoader();
         var callback = _videoEndCallback;
         _videoEndCallback = null;
-        callback?.Invoke(reward, completed);
+        if (callback == null) return;
+        callback(reward, completed);
+        // After the reward, so the report follows what the player was given; named as the game asked.
+        game?.Analytics?.RewardedVideoImpresstion(_adsManager?.placementName ?? placementName, completed);
     }
 
     void HideLoader() => loaderObject?.SetActive(false);

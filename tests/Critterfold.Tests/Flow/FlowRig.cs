@@ -16,8 +16,10 @@ internal sealed class FlowRig : IDisposable
     public FakeStoreReview StoreReview { get; } = new();
 
     /// <param name="age">A stored "PlayerAge", or null for a first start (the age gate opens).</param>
+    /// <param name="services">Gives the scene fakes of outside services (<c>scene.SetService</c>) before the game is built.</param>
     /// <param name="ads">The ad-mediation service, or null for a host without one.</param>
-    public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null, IAdMediation? ads = null)
+    public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null, Action<Scene>? services = null,
+        IAdMediation? ads = null)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("critterfold-flow-").FullName;
@@ -25,6 +27,7 @@ internal sealed class FlowRig : IDisposable
         Store = new KeyValueStore(DataDirectory).AttachTo(Host.Scene);
         if (age is { } stored) Store.SetInt("PlayerAge", stored);
         seed?.Invoke(Store);
+        services?.Invoke(Host.Scene);
         GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics, StoreReview = StoreReview, AdMediation = ads ?? new NoAdMediation() });
         Host.Step();
     }
