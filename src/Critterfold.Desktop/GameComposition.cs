@@ -19,9 +19,15 @@ static class GameComposition
     {
         var zoom = DesktopHost.ZoomFor(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
         var sprites = new TextureCache(ArtSprites.Paint);
-        sprites.Prepare(ArtBook.Names, zoom);
+        sprites.Prepare(ArtBook.Names.Where(n => !ShownLater(n)), zoom);
+        sprites.PrepareAfterFirstFrame(ArtBook.Names.Where(ShownLater), zoom);
         return (sprites, FontFace.Prepare(zoom));
     }
+
+    /// <summary>Sprites no first screen shows (celebration, particles, dialogs, the level grid); painted after the first frame.</summary>
+    static bool ShownLater(string name) =>
+        name is "UI/Rays" or "UI/Panel" or "Pet/EggCrack" || name.StartsWith("Particle/", StringComparison.Ordinal)
+        || name.StartsWith("UI/Tile", StringComparison.Ordinal);
 
     public static void Compose(DesktopHost host, DesktopOptions options)
     {

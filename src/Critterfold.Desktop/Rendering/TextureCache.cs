@@ -38,7 +38,7 @@ sealed class TextureCache(SpriteSource source) : IDisposable
     public int Count => textures.Count;
 
     /// <summary>True while some sprite is still being painted or waits for upload.</summary>
-    public bool Busy => pending.Count > 0;
+    public bool Busy => pending.Count > 0 || later != null;
 
     /// <summary>Starts painting these sprites on worker threads; needs no window yet.</summary>
     public void Prepare(IEnumerable<string> names, float zoom)
@@ -46,6 +46,11 @@ sealed class TextureCache(SpriteSource source) : IDisposable
         foreach (var name in names)
             if (!textures.ContainsKey(name) && !pending.ContainsKey(name)) StartPainting(name, zoom);
     }
+
+    /// <summary>Paints these only once the first frame is shown, so they do not compete with the start for the cores.</summary>
+    public void PrepareAfterFirstFrame(IEnumerable<string> names, float zoom) => later = (names, zoom);
+
+    (IEnumerable<string> names, float zoom)? later;
 
     /// <summary>Apart from its callers, so the closure is made only when a painting starts.</summary>
     void StartPainting(string name, float zoom) => pending[name] = Task.Run(() => Paint(name, zoom));
@@ -69,6 +74,11 @@ sealed class TextureCache(SpriteSource source) : IDisposable
     /// <summary>Uploads what has been painted since, for a little while; call between frames.</summary>
     public void Pump()
     {
+        if (later is { } next)
+        {
+            later = null;
+            Prepare(next.names, next.zoom);
+        }
         if (pending.Count == 0) return;
         var start = Stopwatch.GetTimestamp();
         foreach (var (name, painting) in pending)
