@@ -26,14 +26,16 @@ if (options.WriteIcon != null)
     return 0;
 }
 
+// Raylib takes the process down when it finds no display, so look first; the look (a socket) runs
+// beside the rest of the start.
+var displayAnswers = Task.Run(() => DisplayProbe.Available(Environment.GetEnvironmentVariable));
 var (sprites, font) = GameComposition.StartArt();
 _ = Task.Run(Critterfold.GameScene.PrepareSounds);
 
 // Listen for SIGTERM before anything slow, so even an early one ends in a clean quit.
 using var signals = new ShutdownSignals();
 
-// Raylib takes the process down when it finds no display, so look first.
-if (!DisplayProbe.Available(Environment.GetEnvironmentVariable))
+if (!displayAnswers.Result)
 {
     Console.Error.WriteLine(DisplayProbe.Missing);
     return NoDisplay;
