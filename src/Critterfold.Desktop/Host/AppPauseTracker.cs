@@ -16,6 +16,9 @@ public sealed class AppPauseTracker
 
     public bool Paused { get; private set; }
 
+    /// <summary>Focus has been held long enough to count: from now on losing it is a pause.</summary>
+    public bool HasHadFocus => everFocused;
+
     /// <summary>Feeds this frame's window state; returns the new pause flag when it changed, else null.</summary>
     public bool? Update(bool focused, bool minimised)
     {

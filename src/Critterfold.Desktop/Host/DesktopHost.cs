@@ -148,7 +148,10 @@ public sealed class DesktopHost : IDisposable
             Scene.ScreenWidth = width;
             Scene.ScreenHeight = height;
         }
-        if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is not { } paused) return;
+        var hadFocus = pause.HasHadFocus;
+        var change = pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (pause.HasHadFocus && !hadFocus) Log.Write("The window has focus");
+        if (change is not { } paused) return;
         Log.Write(paused ? "App paused" : "App resumed");
         Scene.Pause(paused);
         if (paused) RunAll(OnPaused, "pause");

@@ -18,6 +18,16 @@ public class AppPauseTrackerTests
         { "one pause for a focus loss followed by minimising", [(true, false, Settled, null), (false, false, 1, true), (false, true, 1, null), (true, false, 1, false)] },
     };
 
+    [Fact]
+    public void Focus_counts_once_held_for_the_settling_frames()
+    {
+        var tracker = new AppPauseTracker();
+        for (var i = 1; i < Settled; i++) tracker.Update(true, false);
+        Assert.False(tracker.HasHadFocus);
+        tracker.Update(true, false);
+        Assert.True(tracker.HasHadFocus);
+    }
+
     [Theory]
     [MemberData(nameof(Stories))]
     public void Pause_and_resume_are_reported_once_per_change(string story, (bool focused, bool minimised, int frames, bool? first)[] steps)
