@@ -21,8 +21,9 @@ public static class GameScene
         AddCamera(root.Transform);
         AddSound(root.Transform);
         var board = AddBoard(root.Transform);
-        AddUi(root.Transform);
+        var ui = AddUi(root.Transform);
         var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
+        DeadEndNoticeTemplate.Build(ui.Transform.Parent!, board, () => manager.CanAddMoreLane);
         manager.gameController = board;
         manager.Haptics = services.Haptics;
         manager.LevelOverride = services.StartLevel;
