@@ -142,9 +142,9 @@ public sealed class DeadEndNoticeTests
         var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var judged = 0;
         var lost = 0;
-        Parallel.For(1, 201, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, file =>
+        Parallel.For(1, 201, new ParallelOptions { MaxDegreeOfParallelism = 4 }, file =>
         {
-            for (var game = 0; game < 2; game++)
+            for (var game = 0; game < 3; game++)
             {
                 var (boards, dead) = PlayRandomGame(file, game, failures);
                 Interlocked.Add(ref judged, boards);
@@ -153,6 +153,7 @@ public sealed class DeadEndNoticeTests
         });
         Assert.True(failures.IsEmpty, string.Join("\n", failures.Take(10)));
         Assert.True(lost > 100, $"Only {lost} of {judged} boards were lost: the games did not test the notice.");
+        Console.WriteLine($"Dead-end notice: {judged} boards judged, {lost} of them lost.");
     }
 
     static (int judged, int lost) PlayRandomGame(int file, int game, System.Collections.Concurrent.ConcurrentQueue<string> failures)
@@ -165,7 +166,7 @@ public sealed class DeadEndNoticeTests
         rig.Load(file);
         var judged = 0;
         var lost = 0;
-        for (var step = 0; step < 40; step++)
+        for (var step = 0; step < 60; step++)
         {
             Settle(rig, notice);
             var board = BoardReader.Read(rig.Board);
