@@ -45,28 +45,30 @@ public sealed class DeadEndNotice : Component
 
     bool awaitingAnswer;
 
-    /// <summary>World distance from a lane's centre to the top of its track, with a little air.</summary>
-    const float LaneReach = 2.2f;
-    /// <summary>Canvas units between the pill and the lanes below it.</summary>
-    const float Gap = 24f;
+    /// <summary>How far below a single row's lane centres the pill sits: under the mouths and a lifted pet.</summary>
+    const float BelowOneRow = 3.1f;
 
     protected override void Start() => SetShown(false, false);
 
     /// <summary>
-    /// Keeps the pill in the band between the header and the top of the board, as close to the board as fits,
-    /// so it covers no pet whatever the window's shape.
+    /// Lays the pill on the board where no pet rests: between the two rows' mouths, or under a single row. A pet
+    /// lifted or on its way passes through there, so the pill steps aside until the board is at rest again.
     /// </summary>
     protected override void LateUpdate()
     {
-        if (!IsShown || Board == null || Board.MainCamera is not { } camera || Panel?.Transform is not RectTransform pill
-            || pill.Parent is not { } parent) return;
-        var top = float.MinValue;
-        foreach (var lane in Board.Lanes) top = MathF.Max(top, lane.Transform.Position.Y + LaneReach);
+        if (!IsShown || Board == null || Panel == null) return;
+        var atRest = Board.CurrentPet == null && !BoardReader.Busy(Board);
+        if (Panel.ActiveSelf != atRest) Panel.SetActive(atRest);
+        if (!atRest || Board.MainCamera is not { } camera || Panel.Transform is not RectTransform pill || pill.Parent is not { } parent) return;
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (var lane in Board.Lanes)
+        {
+            low = MathF.Min(low, lane.Transform.Position.Y);
+            high = MathF.Max(high, lane.Transform.Position.Y);
+        }
+        var worldY = Board.Lanes.Count > GameController.MinLaneBreak ? (low + high) / 2 : high - BelowOneRow;
         var area = RectLayout.LocalRect(parent);
-        var boardTop = RectLayout.ScreenToLocal(parent, camera.WorldToScreen(new Vector3(0, top, 0))).Y;
-        var half = pill.SizeDelta.Y / 2;
-        var headerBottom = area.Max.Y - UIMainTemplate.HeaderHeight;
-        var y = MathF.Min(boardTop + Gap + half, headerBottom - half);
+        var y = RectLayout.ScreenToLocal(parent, camera.WorldToScreen(new Vector3(0, worldY, 0))).Y;
         pill.AnchoredPosition = new Vector2(0, y - area.Center.Y);
     }
 
@@ -146,7 +148,7 @@ public sealed class DeadEndNotice : Component
         Panel?.SetActive(shown);
     }
 
-    public static readonly string MessageWithLane = $"{Message}, {LaneHint}";
+    public static readonly string MessageWithLane = $"{Message},\n{LaneHint}";
 
     sealed record Answer(DeadEndNotice Notice, Verdict Verdict)
     {

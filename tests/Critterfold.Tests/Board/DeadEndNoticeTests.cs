@@ -66,7 +66,7 @@ public sealed class DeadEndNoticeTests
             Assert.True(notice.IsShown);
             Assert.True(notice.Panel!.ActiveSelf);
             Assert.Equal(namesLane, notice.OffersLane);
-            Assert.Equal(namesLane ? "No way out from here — undo or start again, or add a lane" : "No way out from here — undo or start again",
+            Assert.Equal(namesLane ? "No way out from here — undo or start again,\nor add a lane" : "No way out from here — undo or start again",
                 notice.Label!.Value);
         }
     }

@@ -15,7 +15,7 @@ public static partial class UIMainTemplate
 
     static readonly Vector2 Center = new(0.5f, 0.5f);
 
-    public const float HeaderHeight = 200;
+    const float HeaderHeight = 200;
     const float BarHeight = 210;
     const float RoundSize = 176;
     const float RoundInset = 124;
