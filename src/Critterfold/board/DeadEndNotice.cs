@@ -36,6 +36,8 @@ public sealed class DeadEndNotice : Component
     Task? search;
 
     public bool IsShown { get; private set; }
+    /// <summary>Searches that stopped at the budget (and so showed nothing they could not prove).</summary>
+    public int SearchesOutOfBudget { get; private set; }
     /// <summary>Shown, and the extra lane would save the board.</summary>
     public bool OffersLane { get; private set; }
     /// <summary>The search under way, if any (tests wait on it, then step one frame for its answer to land).</summary>
@@ -119,7 +121,7 @@ public sealed class DeadEndNotice : Component
         {
             Verdict verdict;
             try { verdict = Verdict.Of(state, offer); }
-            catch (Exception e) { verdict = new Verdict(state, offer, false, false, e); }
+            catch (Exception e) { verdict = new Verdict(state, offer, false, false, Error: e); }
             mainThread.Post(static answer => ((Answer)answer!).Deliver(), new Answer(this, verdict));
         });
     }
@@ -129,6 +131,11 @@ public sealed class DeadEndNotice : Component
         search = null;
         if (!IsAlive) return;
         if (verdict.Error != null) Log.Error($"The dead-end search failed: {verdict.Error}");
+        if (verdict.RanOut)
+        {
+            SearchesOutOfBudget++;
+            Log.Write($"A dead-end search ran out of its budget of {NodeBudget} boards; the notice says nothing about {verdict.State}.");
+        }
         if (!hasSeen || verdict.State != seen || verdict.Offer != seenOffer)
         {
             // The board moved on while this one was judged: judge the board as it stands now.
@@ -157,13 +164,16 @@ public sealed class DeadEndNotice : Component
 
     /// <param name="Lost">Proven: no way to finish the board without undo or the extra lane.</param>
     /// <param name="LaneSaves">Lost, the lane is on offer, and the board with it can be finished.</param>
-    readonly record struct Verdict(PuzzleState State, bool Offer, bool Lost, bool LaneSaves, Exception? Error = null)
+    /// <param name="RanOut">A search stopped at its budget, so the answer claims less than it could.</param>
+    readonly record struct Verdict(PuzzleState State, bool Offer, bool Lost, bool LaneSaves, bool RanOut = false, Exception? Error = null)
     {
         public static Verdict Of(PuzzleState state, bool offer)
         {
-            if (Solver.FindAny(state, NodeBudget).Status != SolveStatus.Unsolvable) return new(state, offer, false, false);
-            var saves = offer && Solver.FindAny(state.WithEmptyLane(), NodeBudget).IsSolved;
-            return new(state, offer, true, saves);
+            var status = Solver.FindAny(state, NodeBudget).Status;
+            if (status != SolveStatus.Unsolvable) return new(state, offer, false, false, status == SolveStatus.Unknown);
+            if (!offer) return new(state, offer, true, false);
+            var withLane = Solver.FindAny(state.WithEmptyLane(), NodeBudget).Status;
+            return new(state, offer, true, withLane == SolveStatus.Solved, withLane == SolveStatus.Unknown);
         }
     }
 }

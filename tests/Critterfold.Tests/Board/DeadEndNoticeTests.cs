@@ -184,6 +184,11 @@ public sealed class DeadEndNoticeTests
                 if (notice.OffersLane != laneSaves)
                     failures.Enqueue($"Level {file}, game {game}, step {step}: lane {(notice.OffersLane ? "named" : "not named")} on {board}");
             }
+            if (notice.SearchesOutOfBudget > 0)
+            {
+                failures.Enqueue($"Level {file}, game {game}, step {step}: a search ran out of its budget on {board}");
+                return (judged, lost);
+            }
             if (board.IsComplete) break;
             var moves = board.LegalMoves();
             var roll = random.NextDouble();

@@ -21,15 +21,11 @@ public sealed class ShippedProofTests
     /// </summary>
     static int[] LaneOfStack(int stacks, int rotations)
     {
-        var order = Enumerable.Range(0, stacks).ToList();
-        for (var r = 0; r < rotations; r++)
-        {
-            var first = order[0];
-            order.RemoveAt(0);
-            order.Insert(order.Count - 2, first);
-        }
+        // Stack i is tagged by its entry count, then rotated the way the board rotates a level's stacks.
+        var order = Enumerable.Range(0, stacks).Select(i => new StackData(i)).ToList();
+        for (var r = 0; r < rotations; r++) GameController.Rotate(order);
         var lane = new int[stacks];
-        for (var i = 0; i < stacks; i++) lane[order[i]] = i;
+        for (var i = 0; i < stacks; i++) lane[order[i].Nodes.Count] = i;
         return lane;
     }
 
