@@ -33,7 +33,7 @@ internal static class CurvePlot
         var svg = new StringBuilder();
         svg.Append(Invariant($"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{height}\" viewBox=\"0 0 {width} {height}\" font-family=\"sans-serif\" font-size=\"11\">\n"));
         svg.Append(Invariant($"<rect width=\"{width}\" height=\"{height}\" fill=\"#FFFDF8\"/>\n"));
-        svg.Append(Invariant($"<text x=\"{Left}\" y=\"22\" font-size=\"15\" fill=\"#333\">Critterfold levels 1–{levels.Count}: shape and difficulty (breathers blue, spikes dark red, from level {LateCurve.FirstLevel})</text>\n"));
+        svg.Append(Invariant($"<text x=\"{Left}\" y=\"22\" font-size=\"15\" fill=\"#333\">Critterfold levels 1–{levels.Count}: shape and difficulty (breathers grey, spikes dark red, from level {LateCurve.FirstLevel})</text>\n"));
         for (var b = 0; b < bands.Length; b++)
         {
             var band = bands[b];
@@ -68,7 +68,7 @@ internal static class CurvePlot
         }
         return LateCurve.RoleOf(level.Number) switch
         {
-            LevelRole.Breather => "#7FB3FF",
+            LevelRole.Breather => "#A8A8A8",
             LevelRole.Spike => "#8B1A1A",
             _ => colour,
         };
