@@ -115,19 +115,27 @@ public sealed class DeadEndNoticeTests
     }
 
     [Fact]
-    public void A_steady_frame_with_the_notice_up_allocates_nothing()
+    public void A_steady_frame_allocates_nothing_with_the_notice_down_or_up()
     {
         var (rig, notice) = Start(Trap);
         using (rig)
         {
+            rig.Host.Step(30);
+            Assert.Equal(0, AllocatedOverSixtyFrames(rig));
+            Assert.False(notice.IsShown);
+
             FallIntoTheTrap(rig, notice);
             rig.Host.Step(30);
-
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            rig.Host.Step(60);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0, AllocatedOverSixtyFrames(rig));
             Assert.True(notice.IsShown);
         }
+    }
+
+    static long AllocatedOverSixtyFrames(BoardRig rig)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.Step(60);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     public static TheoryData<int> Files => [.. Enumerable.Range(1, 200)];
