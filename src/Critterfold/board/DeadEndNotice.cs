@@ -17,6 +17,7 @@ public sealed class DeadEndNotice : Component
 {
     public const string Message = "No way out from here — undo or start again";
     public const string LaneHint = "or add a lane";
+    public static readonly string MessageWithLane = $"{Message},\n{LaneHint}";
     /// <summary>Boards one search may expand. Every board reached by play from a shipped level is judged well within it.</summary>
     public const int NodeBudget = Solver.DefaultNodeBudget;
 
@@ -31,6 +32,8 @@ public sealed class DeadEndNotice : Component
     PuzzleState seen;
     bool seenOffer;
     bool hasSeen;
+    /// <summary>The board as last read still waits for its answer.</summary>
+    bool awaitingAnswer;
     /// <summary>The board the notice is showing for, while it shows.</summary>
     PuzzleState lost;
     Task? search;
@@ -44,8 +47,6 @@ public sealed class DeadEndNotice : Component
     internal Task? Search => search;
     /// <summary>The answer for the board as it stands is in (or needs no search).</summary>
     public bool IsSettled => hasSeen && !awaitingAnswer;
-
-    bool awaitingAnswer;
 
     /// <summary>How far below a single row's lane centres the pill sits: under the mouths and a lifted pet.</summary>
     const float BelowOneRow = 3.1f;
@@ -154,8 +155,6 @@ public sealed class DeadEndNotice : Component
         if (Label != null && shown) Label.Value = lane ? MessageWithLane : Message;
         Panel?.SetActive(shown);
     }
-
-    public static readonly string MessageWithLane = $"{Message},\n{LaneHint}";
 
     sealed record Answer(DeadEndNotice Notice, Verdict Verdict)
     {
