@@ -19,6 +19,8 @@ public sealed class UILevelCompletedConfetti : Component
     public float Sway = 36f;
     /// <summary>How far above and below the rectangle a piece travels out of sight.</summary>
     public float Margin = 80f;
+    /// <summary>Fall in real time, so a frozen game clock does not stop the pieces.</summary>
+    public bool RealTime;
 
     float elapsed;
 
@@ -26,7 +28,8 @@ public sealed class UILevelCompletedConfetti : Component
 
     protected override void LateUpdate()
     {
-        elapsed += GameObject.Scene.Time.DeltaTime;
+        var time = GameObject.Scene.Time;
+        elapsed += RealTime ? time.UnscaledDeltaTime : time.DeltaTime;
         var area = RectLayout.LocalRect(Transform);
         var travel = area.Height + 2 * Margin;
         for (var i = 0; i < Pieces.Count; i++)
