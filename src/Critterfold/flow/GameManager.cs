@@ -28,6 +28,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         Application.TargetFrameRate = 60;
         Haptics?.Initialize();
         LoadData();
+        // Before analytics is made: the stored age and opt-outs restrict the analytics switches again each run.
+        CCPA.ApplyStoredRestrictions();
         SoundManager.Instance.Mute(!userData.sound);
     }
 
