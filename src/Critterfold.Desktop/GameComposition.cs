@@ -1,3 +1,4 @@
+using Critterfold.Desktop.Ads;
 using Critterfold.Desktop.Art;
 using Critterfold.Desktop.Autoplay;
 using Critterfold.Desktop.CommandLine;
@@ -20,7 +21,10 @@ static class GameComposition
         host.PreloadSprites = ArtBook.Names;
         var store = new KeyValueStore(host.DataDir).AttachTo(host.Scene);
         host.SaveOnPauseAndQuit(() => store.Save());
-        GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics(), StartLevel = options.Level });
+        // The ad network exists before the game, which starts it while it is built.
+        var ads = SimulatedAdNetwork.Create(host.Scene, options.Ads);
+        host.KeysBlocked = () => ads.IsShowing;
+        GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics(), AdMediation = ads, StartLevel = options.Level });
         if (options.Autoplay) AddBot(host.Scene);
         if (options.TraceScreen) new GameObject(host.Scene, "ScreenTrace").AddComponent<ScreenTrace>().Frame = host.LastFrame;
     }

@@ -15,7 +15,8 @@ public static class RewardedVideoOverlayBuilder
     public const int SortOrder = 1000;
 
     const int ParadeSize = 7;
-    const int ConfettiPieces = 16;
+    const float MeadowHeight = 440;
+    const int ConfettiPieces = 20;
 
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 TopLeft = new(0, 1);
@@ -23,7 +24,6 @@ public static class RewardedVideoOverlayBuilder
     static readonly Color Sky = Color.Hex("#9ADCF4");
     static readonly Color Meadow = Color.Hex("#8CD36A");
     static readonly Color MeadowEdge = Color.Hex("#6FBF52");
-    static readonly Color Chip = Color.Hex("#FFC83D");
     static readonly Color BarTrack = new(0.1f, 0.08f, 0.15f, 0.35f);
     static readonly Color BarFill = Color.Hex("#FFC83D");
     static readonly Color[] ConfettiColours =
@@ -38,14 +38,14 @@ public static class RewardedVideoOverlayBuilder
         // The one layer that covers the window; it also takes every tap that misses the close button.
         UiKit.Fill(root.Transform, "Sky", Sky);
         var videoScene = root.AddComponent<RewardedVideoScene>();
-        var rays = Decoration(root.Transform, "Rays", UiKit.Rays, Center, new Vector2(1250, 1250), new Vector2(0, 180), Color.White.WithAlpha(0.6f));
+        var rays = Decoration(root.Transform, "Rays", UiKit.Rays, Center, new Vector2(1250, 1250), new Vector2(0, 200), Color.White.WithAlpha(0.6f));
         videoScene.Rays = UiKit.RectOf(rays.GameObject);
         videoScene.Ground = Meadowland(root.Transform);
         AddParade(videoScene);
         AddConfetti(root.Transform);
-        var star = Decoration(root.Transform, "Star", Sprites.Pet(1), Center, new Vector2(560, 560), new Vector2(0, 180));
+        var star = Decoration(root.Transform, "Star", Sprites.Pet(1), Center, new Vector2(540, 540), new Vector2(0, 200));
         videoScene.Star = star;
-        videoScene.StarName = UiKit.Label(root.Transform, "StarName", "", 84, Center, new Vector2(1000, 140), new Vector2(0, -230),
+        videoScene.StarName = UiKit.Label(root.Transform, "StarName", "", 84, Center, new Vector2(1000, 140), new Vector2(0, -150),
             UiKit.White, UiKit.TextOutline);
 
         var overlay = root.AddComponent<RewardedVideoOverlay>();
@@ -58,8 +58,11 @@ public static class RewardedVideoOverlayBuilder
     /// <summary>The grass along the bottom, with a darker rim along its top; the parade walks on it.</summary>
     static RectTransform Meadowland(Transform parent)
     {
-        BottomStrip(parent, "MeadowEdge", 620, MeadowEdge);
-        return BottomStrip(parent, "Meadow", 590, Meadow);
+        BottomStrip(parent, "MeadowEdge", MeadowHeight + 30, MeadowEdge);
+        var meadow = BottomStrip(parent, "Meadow", MeadowHeight, Meadow);
+        UiKit.Label(meadow, "Tagline", "Watch to the end for your reward", 56, new Vector2(0.5f, 0), new Vector2(960, 120), new Vector2(0, 200),
+            UiKit.White, MeadowEdge);
+        return meadow;
     }
 
     static RectTransform BottomStrip(Transform parent, string name, float height, Color color)
@@ -82,7 +85,7 @@ public static class RewardedVideoOverlayBuilder
         var bottom = new Vector2(0.5f, 0);
         for (var i = 0; i < ParadeSize; i++)
         {
-            var kind = (int)RewardedVideoScene.Stars[i % RewardedVideoScene.Stars.Length] % 15 + 1;
+            var kind = (i * 2 + 2) % 15 + 1;
             var pet = Decoration(scene.Ground!, $"Parade{i}", Sprites.Pet(kind), bottom, new Vector2(190, 190), Vector2.Zero);
             UiKit.RectOf(pet.GameObject).Pivot = bottom;
             scene.Parade.Add(pet);
@@ -97,7 +100,7 @@ public static class RewardedVideoOverlayBuilder
         Sprite[] shapes = [Sprites.Star, Sprites.Heart, Sprites.Dot];
         for (var i = 0; i < ConfettiPieces; i++)
         {
-            var piece = Decoration(layer.Transform, $"Piece{i}", shapes[i % shapes.Length], TopLeft, new Vector2(54, 54), Vector2.Zero,
+            var piece = Decoration(layer.Transform, $"Piece{i}", shapes[i % shapes.Length], TopLeft, new Vector2(66, 66), Vector2.Zero,
                 ConfettiColours[i % ConfettiColours.Length]);
             confetti.Pieces.Add(UiKit.RectOf(piece.GameObject));
         }
@@ -105,11 +108,10 @@ public static class RewardedVideoOverlayBuilder
 
     static void AddTopBar(Transform parent, RewardedVideoOverlay overlay)
     {
-        var chip = Decoration(parent, "AdChip", UiKit.ButtonOrange, TopLeft, new Vector2(130, 96), new Vector2(105, -95), Chip);
-        chip.Sliced = true;
-        UiKit.Label(chip.Transform, "AdLabel", "Ad", 54, Center, new Vector2(130, 96), new Vector2(0, 4), UiKit.White, UiKit.TextOutline);
+        var chip = Decoration(parent, "AdChip", UiKit.RoundOrange, TopLeft, new Vector2(110, 110), new Vector2(100, -95));
+        UiKit.Label(chip.Transform, "AdLabel", "Ad", 50, Center, new Vector2(110, 110), new Vector2(0, 4), UiKit.White, UiKit.TextOutline);
 
-        var pill = Decoration(parent, "CountdownPill", UiKit.ButtonBlue, TopLeft, new Vector2(400, 96), new Vector2(400, -95));
+        var pill = Decoration(parent, "CountdownPill", UiKit.ButtonBlue, TopLeft, new Vector2(400, 96), new Vector2(390, -95));
         pill.Sliced = true;
         overlay.Countdown = UiKit.Label(pill.Transform, "Countdown", "", 50, Center, new Vector2(380, 96), new Vector2(0, 4),
             UiKit.White, UiKit.TextOutline);

@@ -10,7 +10,7 @@ namespace Critterfold.Desktop.Ads;
 /// ended, rewarded, closed (or show-failed alone). Interstitials, banners and the offerwall have no fill here, and
 /// say so through their failure events.
 /// </summary>
-public sealed class SimulatedAdNetwork : Component, IRewardedVideoListener
+public sealed class SimulatedAdNetwork : Component, IAdMediation, IRewardedVideoListener
 {
     /// <summary>Real seconds from start (or from the last close) until a video is ready.</summary>
     public const float LoadSeconds = 0.6f;
@@ -61,13 +61,21 @@ public sealed class SimulatedAdNetwork : Component, IRewardedVideoListener
 
     double Now => GameObject.Scene.Time.RealTime;
 
+    /// <summary>
+    /// The network with its overlay, in <paramref name="scene"/>; it counts as online while the app's network
+    /// reachability says so.
+    /// </summary>
+    public static SimulatedAdNetwork Create(Scene scene, AdsBehaviour behaviour)
+    {
+        var network = new GameObject(scene, "AdNetwork").AddComponent<SimulatedAdNetwork>();
+        network.Behaviour = behaviour;
+        network.Online = () => scene.App.Reachability() != NetworkReachability.NotReachable;
+        network.Overlay = RewardedVideoOverlayBuilder.Build(scene);
+        return network;
+    }
+
     /// <summary>A video is on screen (from the open to the close).</summary>
     public bool IsShowing => showing;
-
-    protected override void Awake()
-    {
-        if (Overlay != null) Overlay.Listener = this;
-    }
 
     // Set-up.
 
@@ -216,7 +224,8 @@ public sealed class SimulatedAdNetwork : Component, IRewardedVideoListener
                 RewardedVideoAvailabilityChanged?.Invoke(item.Flag);
                 break;
             case Pending.Opened:
-                Overlay!.Show(Behaviour == AdsBehaviour.Cancel ? CancelAfterSeconds : null);
+                Overlay!.Listener = this;
+                Overlay.Show(Behaviour == AdsBehaviour.Cancel ? CancelAfterSeconds : null);
                 RewardedVideoOpened?.Invoke(VideoInfo);
                 ImpressionDataReady?.Invoke(new AdImpression(AdUnit.RewardedVideo, NetworkName, InstanceName, placement, null, null));
                 break;
