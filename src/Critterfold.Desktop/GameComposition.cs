@@ -21,10 +21,18 @@ static class GameComposition
         host.PreloadSprites = ArtBook.Names;
         var store = new KeyValueStore(host.DataDir).AttachTo(host.Scene);
         host.SaveOnPauseAndQuit(() => store.Save());
+        var analytics = new FileAnalytics(host.DataDir);
+        host.OnShutdown.Add(analytics.Dispose);
         // The ad network exists before the game, which starts it while it is built.
         var ads = SimulatedAdNetwork.Create(host.Scene, options.Ads);
         host.KeysBlocked = () => ads.IsShowing;
-        GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics(), AdMediation = ads, StartLevel = options.Level });
+        GameScene.Build(host.Scene, new PlatformServices
+        {
+            Haptics = new ShakeHaptics(),
+            Analytics = analytics,
+            AdMediation = ads,
+            StartLevel = options.Level,
+        });
         if (options.Autoplay) AddBot(host.Scene);
         if (options.TraceScreen) new GameObject(host.Scene, "ScreenTrace").AddComponent<ScreenTrace>().Frame = host.LastFrame;
     }
