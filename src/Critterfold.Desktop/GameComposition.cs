@@ -31,6 +31,7 @@ static class GameComposition
             Haptics = new ShakeHaptics(),
             Analytics = analytics,
             AdMediation = ads,
+            StoreReview = new DesktopStoreReview(),
             StartLevel = options.Level,
         });
         if (options.Autoplay) AddBot(host.Scene);

@@ -99,6 +99,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void NextLevel()
     {
+        OfferRating();
         if (CurrentLevel < Constant.MAX_LEVEL) CurrentLevel += 1;
         LoadLevel(CurrentLevel);
     }

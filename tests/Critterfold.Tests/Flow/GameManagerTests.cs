@@ -7,7 +7,7 @@ public sealed class GameManagerTests
     static string Record(int level, bool sound = true, bool haptic = true) =>
         $"{{\"level\":{level},\"rated\":false,\"sound\":{(sound ? "true" : "false")},\"haptic\":{(haptic ? "true" : "false")},\"acceptedEULA\":true}}";
 
-    static void SolveByTheBoard(FlowRig rig) => rig.Board.OnComplete!.Invoke();
+    static void SolveByTheBoard(FlowRig rig) => rig.Solve();
 
     [Fact]
     public void A_first_start_opens_the_age_gate_and_loads_nothing_until_it_closes()
