@@ -5,8 +5,8 @@ namespace Critterfold.Desktop.Autoplay;
 
 /// <summary>
 /// Plays the game at a human pace through the pointer, as a player would: it answers the age gate, asks the
-/// solver for each move and taps the two lanes on screen, and taps Next when a level is done. It asks for no
-/// video, answers the rating question with "No, later" and closes the offline notice.
+/// solver for each move and taps the two lanes on screen, and taps Next when a level is done. It declines the
+/// video offers, answers the rating question with "No, later" and closes the offline notice.
 /// </summary>
 sealed class AutoplayBot : Component
 {
@@ -35,7 +35,7 @@ sealed class AutoplayBot : Component
         return true;
     }
 
-    /// <summary>Answers the top dialog as a patient player would: no rating now, and back to the game when offline.</summary>
+    /// <summary>Answers the top dialog as a patient player would: no rating now, no video, and back to the game when offline.</summary>
     bool AnswerDialog()
     {
         var opened = UIManager.Instance.Opened;
@@ -44,6 +44,7 @@ sealed class AutoplayBot : Component
         {
             UIRateUs rateUs => rateUs.ButtonNoLater,
             UINetworkFailure offline => offline.buttonClose,
+            UIWatchAdNewLane offer => offer.ButtonClose,
             _ => null,
         };
         if (button == null || !button.GameObject.ActiveInHierarchy) return false;

@@ -8,6 +8,7 @@ namespace Critterfold.Desktop.Tests.Autoplay;
 public sealed class AutoplayDialogTests : IDisposable
 {
     readonly HeadlessHost host = new();
+    readonly GameObject bot;
 
     public AutoplayDialogTests()
     {
@@ -15,11 +16,14 @@ public sealed class AutoplayDialogTests : IDisposable
         store.SetInt("PlayerAge", 30);
         store.SetString(GameManager.UserDataKey, "{\"level\":12,\"acceptedEULA\":true}");
         GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics(), StoreReview = new DesktopStoreReview() });
-        var holder = new GameObject(host.Scene, "Autoplay");
-        var bot = holder.AddComponent<AutoplayBot>();
-        bot.Tapper = holder.AddComponent<SyntheticTap>();
         host.Step();
+        bot = new GameObject(host.Scene, "Autoplay");
+        bot.SetActive(false);
+        bot.AddComponent<AutoplayBot>().Tapper = bot.AddComponent<SyntheticTap>();
     }
+
+    /// <summary>The bot starts once the dialog is up, so no tap it began on the board is still on its way.</summary>
+    void StartBot() => bot.SetActive(true);
 
     public void Dispose() => host.Dispose();
 
@@ -28,6 +32,7 @@ public sealed class AutoplayDialogTests : IDisposable
     {
         var dialog = UIManager.Get<UIRateUs>()!;
         dialog.Show();
+        StartBot();
 
         Assert.True(host.StepUntil(() => !dialog.IsAlive, 300));
         Assert.False(GameManager.Instance.userData.rated);
@@ -40,8 +45,24 @@ public sealed class AutoplayDialogTests : IDisposable
         host.Network = NetworkReachability.NotReachable;
         var notice = UIManager.Get<UINetworkFailure>()!;
         notice.Show();
+        StartBot();
 
         Assert.True(host.StepUntil(() => !notice.IsOpen, 300));
         Assert.True(host.Logged("with ButtonCloseNetwork."));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void It_declines_the_video_offers(bool undo)
+    {
+        var ran = false;
+        UIWatchAdNewLane offer = undo ? UIManager.Get<UIWatchAdUndoRefill>()! : UIManager.Get<UIWatchAdNewLane>()!;
+        offer.Open(() => ran = true);
+        StartBot();
+
+        Assert.True(host.StepUntil(() => !offer.IsAlive, 300));
+        Assert.False(ran);
+        Assert.True(host.Logged("with ButtonCloseOffer."));
     }
 }

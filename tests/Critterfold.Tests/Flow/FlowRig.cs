@@ -72,6 +72,23 @@ internal sealed class FlowRig : IDisposable
         }
     }
 
+    /// <summary>Makes the first legal move on the board, by taps.</summary>
+    public void MoveAnyPet()
+    {
+        var lanes = Board.Lanes;
+        for (var from = 0; from < lanes.Count; from++)
+            for (var to = 0; to < lanes.Count; to++)
+            {
+                if (from == to || lanes[from].Count == 0 || lanes[from].Peek()!.IsEgg || lanes[to].IsFull()) continue;
+                if (lanes[to].Count > 0 && lanes[to].Peek()!.PetType != lanes[from].Peek()!.PetType) continue;
+                TapLane(from);
+                TapLane(to);
+                Settle();
+                return;
+            }
+        throw new InvalidOperationException("No legal move on this board.");
+    }
+
     /// <summary>Lets walks end, eggs hatch and the completion wait pass.</summary>
     public void Settle() => Host.StepSeconds(1.6f);
 
