@@ -7,7 +7,7 @@ namespace Critterfold.EndToEnd;
 public sealed class AdGame : IDisposable
 {
     // Real input is paced like a quick player's, so each tap has its frames before the next arrives.
-    const int PaceMs = 300;
+    const int PaceMs = 400;
 
     readonly TempDataDir data = new();
     readonly string display;
@@ -37,8 +37,10 @@ public sealed class AdGame : IDisposable
     }
 
     /// <summary>The undos left as the HUD's counter shows them (it is empty at 0).</summary>
-    public ScreenLog.Frame Undos(int left) =>
-        Screen(f => f.Buttons.ContainsKey("ButtonUndo") && (left == 0 ? !f.Texts.Any(IsCount) : f.Texts.Contains($"{left}")), $"{left} undos");
+    public ScreenLog.Frame Undos(int left) => Screen(f => ShowsUndos(f, left), $"{left} undos");
+
+    static bool ShowsUndos(ScreenLog.Frame frame, int left) =>
+        frame.Buttons.ContainsKey("ButtonUndo") && (left == 0 ? !frame.Texts.Any(IsCount) : frame.Texts.Contains($"{left}"));
 
     static bool IsCount(string text) => text.Length == 1 && char.IsAsciiDigit(text[0]);
 
@@ -52,15 +54,33 @@ public sealed class AdGame : IDisposable
         }
     }
 
-    /// <summary>Makes a move and takes it back, until no undo is left.</summary>
+    /// <summary>
+    /// Makes a move and takes it back, until no undo is left. A key that lands while the last pet still walks home
+    /// may not make a move; then the counter stays and the round is played again.
+    /// </summary>
     public void SpendAllUndos()
     {
         for (var left = 4; left >= 0; left--)
         {
-            MoveToEmptyLane();
-            Click("ButtonUndo");
-            Undos(left);
+            for (var round = 1; ; round++)
+            {
+                MoveToEmptyLane();
+                Click("ButtonUndo");
+                if (CounterShows(left, TimeSpan.FromSeconds(4))) break;
+                if (round == 4) Undos(left);
+            }
         }
+    }
+
+    bool CounterShows(int left, TimeSpan patience)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < patience)
+        {
+            if (ScreenLog.Last(Program.Log) is { } frame && ShowsUndos(frame, left)) return true;
+            Thread.Sleep(100);
+        }
+        return false;
     }
 
     /// <summary>In an open offer, asks for the video and waits until it plays.</summary>
