@@ -15,6 +15,7 @@ public sealed class RewardedVideoOverlay : Component
     public IRewardedVideoListener? Listener;
     public RewardedVideoScene? Scene;
     public Text? Countdown;
+    public Text? Tagline;
     public RectTransform? Progress;
     public Image? CloseBackground;
     public Image? CloseIcon;
@@ -28,6 +29,8 @@ public sealed class RewardedVideoOverlay : Component
     public const string CloseText = "Close";
     public const string DoneText = "Done";
     public const string EarnedText = "Reward earned!";
+    public const string WatchText = "Watch to the end for your reward";
+    public const string BackText = "Tap Done to go back to the game";
 
     static readonly string[] CountdownTexts =
         Enumerable.Range(0, (int)Length + 1).Select(s => $"Reward in {s}").ToArray();
@@ -56,6 +59,7 @@ public sealed class RewardedVideoOverlay : Component
         completed = false;
         closesItselfAt = closesItselfAfter;
         SetClose(CloseSprite, CloseIconSprite, CloseText);
+        if (Tagline != null) Tagline.Value = WatchText;
         ShowCountdown();
         Scene?.Rewind();
         GameObject.SetActive(true);
@@ -81,6 +85,7 @@ public sealed class RewardedVideoOverlay : Component
         {
             completed = true;
             SetClose(DoneSprite, DoneIconSprite, DoneText);
+            if (Tagline != null) Tagline.Value = BackText;
             Listener?.VideoCompleted();
         }
         ShowCountdown();

@@ -40,7 +40,8 @@ public static class RewardedVideoOverlayBuilder
         var videoScene = root.AddComponent<RewardedVideoScene>();
         var rays = Decoration(root.Transform, "Rays", UiKit.Rays, Center, new Vector2(1250, 1250), new Vector2(0, 200), Color.White.WithAlpha(0.6f));
         videoScene.Rays = UiKit.RectOf(rays.GameObject);
-        videoScene.Ground = Meadowland(root.Transform);
+        var overlay = root.AddComponent<RewardedVideoOverlay>();
+        videoScene.Ground = Meadowland(root.Transform, overlay);
         AddParade(videoScene);
         AddConfetti(root.Transform);
         var star = Decoration(root.Transform, "Star", Sprites.Pet(1), Center, new Vector2(540, 540), new Vector2(0, 200));
@@ -48,7 +49,6 @@ public static class RewardedVideoOverlayBuilder
         videoScene.StarName = UiKit.Label(root.Transform, "StarName", "", 84, Center, new Vector2(1000, 140), new Vector2(0, -150),
             UiKit.White, UiKit.TextOutline);
 
-        var overlay = root.AddComponent<RewardedVideoOverlay>();
         overlay.Scene = videoScene;
         AddTopBar(root.Transform, overlay);
         overlay.Progress = ProgressBar(root.Transform);
@@ -56,11 +56,11 @@ public static class RewardedVideoOverlayBuilder
     }
 
     /// <summary>The grass along the bottom, with a darker rim along its top; the parade walks on it.</summary>
-    static RectTransform Meadowland(Transform parent)
+    static RectTransform Meadowland(Transform parent, RewardedVideoOverlay overlay)
     {
         BottomStrip(parent, "MeadowEdge", MeadowHeight + 30, MeadowEdge);
         var meadow = BottomStrip(parent, "Meadow", MeadowHeight, Meadow);
-        UiKit.Label(meadow, "Tagline", "Watch to the end for your reward", 56, new Vector2(0.5f, 0), new Vector2(960, 120), new Vector2(0, 200),
+        overlay.Tagline = UiKit.Label(meadow, "Tagline", RewardedVideoOverlay.WatchText, 56, new Vector2(0.5f, 0), new Vector2(960, 120), new Vector2(0, 200),
             UiKit.White, MeadowEdge);
         return meadow;
     }
@@ -100,7 +100,7 @@ public static class RewardedVideoOverlayBuilder
         Sprite[] shapes = [Sprites.Star, Sprites.Heart, Sprites.Dot];
         for (var i = 0; i < ConfettiPieces; i++)
         {
-            var piece = Decoration(layer.Transform, $"Piece{i}", shapes[i % shapes.Length], TopLeft, new Vector2(66, 66), Vector2.Zero,
+            var piece = Decoration(layer.Transform, $"Piece{i}", shapes[i % shapes.Length], Center, new Vector2(66, 66), Vector2.Zero,
                 ConfettiColours[i % ConfettiColours.Length]);
             confetti.Pieces.Add(UiKit.RectOf(piece.GameObject));
         }
