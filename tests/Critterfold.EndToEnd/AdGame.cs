@@ -29,10 +29,17 @@ public sealed class AdGame : IDisposable
     public ScreenLog.Frame Screen(Func<ScreenLog.Frame, bool> condition, string what) => ScreenLog.WaitFor(Program, condition, what);
 
     /// <summary>Clicks the named button once the screen offers it.</summary>
-    public void Click(string button)
+    public void Click(string button) => ClickAt(Screen(f => f.Buttons.ContainsKey(button), button).Buttons[button]);
+
+    public void ClickAt((int X, int Y) point)
     {
-        var (x, y) = Screen(f => f.Buttons.ContainsKey(button), button).Buttons[button];
-        XInput.Click(display, Window, x, y);
+        XInput.Click(display, Window, point.X, point.Y);
+        Thread.Sleep(PaceMs);
+    }
+
+    public void PressKey(string key)
+    {
+        XInput.Key(display, Window, key);
         Thread.Sleep(PaceMs);
     }
 
@@ -47,11 +54,8 @@ public sealed class AdGame : IDisposable
     /// <summary>Walks the front pet of lane 1 to the empty lane 5.</summary>
     public void MoveToEmptyLane()
     {
-        foreach (var key in new[] { "1", "5" })
-        {
-            XInput.Key(display, Window, key);
-            Thread.Sleep(PaceMs);
-        }
+        PressKey("1");
+        PressKey("5");
     }
 
     /// <summary>

@@ -27,14 +27,19 @@ public class RewardedVideoTests
     }
 
     [DisplayFact]
-    public void Closing_the_video_before_its_countdown_ends_earns_nothing_and_the_game_goes_on()
+    public void The_video_takes_every_click_and_key_and_closing_it_early_earns_nothing_and_the_game_goes_on()
     {
         using var game = new AdGame();
         game.SpendAllUndos();
         game.Click("ButtonUndo");
-        game.WatchOffer();
+        var playing = game.WatchOffer();
+
+        // Under the video the HUD's undo would open the refill offer again: neither a click nor its key gets there.
+        game.ClickAt(playing.Buttons["ButtonUndo"]);
+        game.PressKey("u");
         game.Click("AdClose");
         game.VideoGone();
+        Assert.DoesNotContain("Out of undos", game.Screen(f => f.Buttons.ContainsKey("ButtonUndo"), "the HUD").Texts);
 
         game.Undos(0);
         Assert.DoesNotContain(Rewarded, game.Program.Log);
