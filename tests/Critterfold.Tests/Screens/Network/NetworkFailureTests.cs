@@ -146,4 +146,18 @@ public sealed class NetworkFailureTests : IDisposable
         screen.ButtonRetry();
         Assert.True(screen.IsReconnecting);
     }
+
+    [Fact]
+    public void Steady_frames_of_a_running_attempt_allocate_nothing()
+    {
+        var screen = Open();
+        screen.ButtonRetry();
+        rig.Host.StepSeconds(1.5f);
+
+        // Two of the one-second checks fall inside these frames.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.StepSeconds(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(screen.IsReconnecting);
+    }
 }
