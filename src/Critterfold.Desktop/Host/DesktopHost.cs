@@ -40,7 +40,7 @@ public sealed class DesktopHost : IDisposable
         audio = new RaylibAudio();
         Scene = new Scene { LogSink = log, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         Scene.Audio.Output = audio;
-        DesktopAppInfo.Fill(Scene.App, dataDir);
+        DesktopAppInfo.Fill(Scene.App, dataDir, options.Offline);
     }
 
     /// <summary>
@@ -67,6 +67,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Sprite names to paint and upload before the first frame (so play never stalls on a new picture).</summary>
     public IEnumerable<string> PreloadSprites { get; set; } = [];
+
+    /// <summary>While true the game's keys are not fed (an overlay that takes all input is showing).</summary>
+    public Func<bool> KeysBlocked { get; set; } = static () => false;
 
     /// <summary>Runs after the scene has been told the app went to the background.</summary>
     public List<Action> OnPaused { get; } = new();
@@ -143,6 +146,7 @@ public sealed class DesktopHost : IDisposable
     {
         var input = Scene.Input;
         input.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        if (KeysBlocked()) return;
         foreach (var (device, game) in KeyMap.Keys)
             if (Raylib.IsKeyPressed(device)) input.PressKey(game);
     }
