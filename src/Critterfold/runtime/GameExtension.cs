@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Critterfold.Engine;
 
 namespace Critterfold;
@@ -5,8 +6,9 @@ namespace Critterfold;
 /// <summary>Delayed tasks, the pointer-over-UI test, list reuse and small object helpers.</summary>
 public static class GameExtension
 {
-    public static readonly Dictionary<float, WaitForSeconds> YieldMap = new();
-    public static readonly Dictionary<float, WaitForSecondsRealtime> CustomYieldMap = new();
+    // Shared by every scene in the process (tests run scenes on several threads at once), hence concurrent.
+    public static readonly ConcurrentDictionary<float, WaitForSeconds> YieldMap = new();
+    public static readonly ConcurrentDictionary<float, WaitForSecondsRealtime> CustomYieldMap = new();
     public static readonly List<RaycastResult> ListRaycastResult = new();
     static PointerEventData? pointerEventData;
     static EventSystem? pointerEventSystem;
@@ -35,14 +37,12 @@ public static class GameExtension
 
     public static WaitForSeconds GetWaitForSeconds(float seconds)
     {
-        if (!YieldMap.TryGetValue(seconds, out var wait)) YieldMap.Add(seconds, wait = new WaitForSeconds(seconds));
-        return wait;
+        return YieldMap.GetOrAdd(seconds, static s => new WaitForSeconds(s));
     }
 
     public static WaitForSecondsRealtime GetWaitForSecondsRealtime(float seconds)
     {
-        if (!CustomYieldMap.TryGetValue(seconds, out var wait)) CustomYieldMap.Add(seconds, wait = new WaitForSecondsRealtime(seconds));
-        return wait;
+        return CustomYieldMap.GetOrAdd(seconds, static s => new WaitForSecondsRealtime(s));
     }
 
     /// <summary>True when any UI element that takes pointer hits (screens, buttons, blockers, overlays) is under the pointer.</summary>
