@@ -23,7 +23,9 @@ public static class GameScene
         AddSound(root.Transform);
         var board = AddBoard(root.Transform);
         AddUi(root.Transform);
-        var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
+        var managerObject = new GameObject("GameManager", root.Transform);
+        var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<MobileNotification>();
         manager.gameController = board;
         manager.Haptics = services.Haptics;
         manager.LevelOverride = services.StartLevel;

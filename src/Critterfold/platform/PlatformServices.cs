@@ -13,6 +13,9 @@ public sealed class PlatformServices
     /// <summary>The analytics service; null: none is present (<see cref="AbsentAnalytics"/>).</summary>
     public IAnalyticsService? Analytics { get; init; }
 
+    /// <summary>The local-notification service; null: none is present (<see cref="AbsentNotifications"/>).</summary>
+    public ILocalNotifications? Notifications { get; init; }
+
     /// <summary>Play this level instead of the saved one at start (for trying levels out); null plays the saved level.</summary>
     public int? StartLevel { get; init; }
 
@@ -20,10 +23,15 @@ public sealed class PlatformServices
     public void Install(Scene scene)
     {
         if (Analytics != null) scene.SetService(Analytics);
+        if (Notifications != null) scene.SetService(Notifications);
     }
 
     /// <summary>The scene's analytics service, or the absent one (said once in the log).</summary>
     public static IAnalyticsService AnalyticsOf(Scene scene) => Of<IAnalyticsService>(scene, () => new AbsentAnalytics(), "analytics");
+
+    /// <summary>The scene's local-notification service, or the absent one (said once in the log).</summary>
+    public static ILocalNotifications NotificationsOf(Scene scene) =>
+        Of<ILocalNotifications>(scene, () => new AbsentNotifications(), "local-notification");
 
     static T Of<T>(Scene scene, Func<T> absent, string name) where T : class
     {
