@@ -22,10 +22,13 @@ static class GameComposition
         host.SaveOnPauseAndQuit(() => store.Save());
         var analytics = new FileAnalytics(host.DataDir);
         host.OnShutdown.Add(analytics.Dispose);
+        var notifications = DesktopNotifications.ForThisDesktop(host.DataDir, host.Scene.Time.Clock);
+        new GameObject(host.Scene, "NotificationDelivery").AddComponent<NotificationDelivery>().Notifications = notifications;
         GameScene.Build(host.Scene, new PlatformServices
         {
             Haptics = new ShakeHaptics(),
             Analytics = analytics,
+            Notifications = notifications,
             StartLevel = options.Level,
         });
         if (options.Autoplay) AddBot(host.Scene);
