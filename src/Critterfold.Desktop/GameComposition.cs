@@ -29,6 +29,7 @@ static class GameComposition
             Haptics = new ShakeHaptics(),
             Analytics = analytics,
             Notifications = notifications,
+            Attribution = new LoggedAttribution(),
             StartLevel = options.Level,
         });
         if (options.Autoplay) AddBot(host.Scene);

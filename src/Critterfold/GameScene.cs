@@ -26,6 +26,7 @@ public static class GameScene
         var managerObject = new GameObject("GameManager", root.Transform);
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<MobileNotification>();
+        new GameObject("TenjinManager", root.Transform).AddComponent<TenjinManager>().SdkKey = services.AttributionSdkKey;
         manager.gameController = board;
         manager.Haptics = services.Haptics;
         manager.LevelOverride = services.StartLevel;
