@@ -14,6 +14,9 @@ namespace Critterfold.Desktop;
 /// </summary>
 static class GameComposition
 {
+    /// <summary>Sets the attribution SDK key for a build that uses another one (an environment variable, so it shows in no process list).</summary>
+    public const string AttributionKeyVariable = "CRITTERFOLD_ATTRIBUTION_KEY";
+
     public static void Compose(DesktopHost host, DesktopOptions options)
     {
         host.SpriteSource = ArtSprites.Paint;
@@ -30,6 +33,9 @@ static class GameComposition
             Analytics = analytics,
             Notifications = notifications,
             Attribution = new LoggedAttribution(),
+            AttributionSdkKey = Environment.GetEnvironmentVariable(AttributionKeyVariable) is { Length: > 0 } key
+                ? key
+                : PlatformServices.DefaultAttributionSdkKey,
             StartLevel = options.Level,
         });
         if (options.Autoplay) AddBot(host.Scene);
