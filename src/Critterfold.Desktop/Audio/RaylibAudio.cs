@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Critterfold.Engine;
@@ -104,6 +105,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         sounds.Clear();
         if (!Ready) return;
         DetachLimiter();
+        Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"Output limiter: {OutputLimiter.Frames} frames, the loudest moment turned down by {20 * Math.Log10(1 / OutputLimiter.LowestGain):F1} dB"));
         Raylib.CloseAudioDevice();
     }
 }

@@ -27,6 +27,12 @@ public sealed class PeakLimiter
     /// <summary>The gain applied to the last frame (1: untouched).</summary>
     public float Gain => gain;
 
+    /// <summary>The lowest gain applied so far: how far the loudest moment was turned down.</summary>
+    public float LowestGain { get; private set; } = 1f;
+
+    /// <summary>Frames processed so far.</summary>
+    public long Frames { get; private set; }
+
     public void Process(Span<float> samples, int channels)
     {
         for (var frame = 0; frame + channels <= samples.Length; frame += channels)
@@ -36,6 +42,8 @@ public sealed class PeakLimiter
             var needed = peak > ceiling ? ceiling / peak : 1f;
             gain = needed < gain ? needed : gain + (needed - gain) * release;
             for (var c = 0; c < channels; c++) samples[frame + c] *= gain;
+            if (gain < LowestGain) LowestGain = gain;
         }
+        Frames += samples.Length / channels;
     }
 }
