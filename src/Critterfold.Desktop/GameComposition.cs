@@ -36,6 +36,7 @@ static class GameComposition
             AttributionSdkKey = Environment.GetEnvironmentVariable(AttributionKeyVariable) is { Length: > 0 } key
                 ? key
                 : PlatformServices.DefaultAttributionSdkKey,
+            StoreReview = new DesktopStoreReview(),
             StartLevel = options.Level,
         });
         if (options.Autoplay) AddBot(host.Scene);

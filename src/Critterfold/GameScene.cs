@@ -25,14 +25,17 @@ public static class GameScene
         AddCamera(root.Transform);
         AddSound(root.Transform);
         var board = AddBoard(root.Transform);
-        AddUi(root.Transform);
+        var ui = AddUi(root.Transform);
+        var ads = AddAds(root.Transform, ui, services);
         var managerObject = new GameObject("GameManager", root.Transform);
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<MobileNotification>();
         new GameObject("TenjinManager", root.Transform).AddComponent<TenjinManager>().SdkKey = services.AttributionSdkKey;
         manager.gameController = board;
+        ads.game = manager;
         manager.Haptics = services.Haptics;
         manager.LevelOverride = services.StartLevel;
+        manager.inAppReview = AddReview(root.Transform, services.StoreReview);
         var keys = new GameObject("KeyboardControls", root.Transform);
         var controls = keys.AddComponent<KeyboardControls>();
         controls.Tapper = keys.AddComponent<SyntheticTap>();
@@ -54,6 +57,30 @@ public static class GameScene
         manager.BehindPanel = UiKit.RectOf(behind.GameObject);
         manager.FrontPanel = UiKit.RectOf(front.GameObject);
         return manager;
+    }
+
+    static InAppReview AddReview(Transform parent, IStoreReview? service)
+    {
+        var review = new GameObject("InAppReview", parent).AddComponent<InAppReview>();
+        review.Service = service;
+        review.AppID = Application.Identifier;
+        return review;
+    }
+
+    /// <summary>The ads manager on the host's ad service, the facade over it with its loader, and the accessor.</summary>
+    public static ToolAdsManager AddAds(Transform parent, UIManager ui, PlatformServices services)
+    {
+        var ads = new GameObject("Ads", parent);
+        var manager = ads.AddComponent<AdsManager>();
+        manager.Mediation = services.AdMediation;
+        manager.Settings = services.AdSettings;
+        manager.Orientation = services.ScreenOrientation;
+        var facade = ads.AddComponent<ToolAdsManager>();
+        facade._adsManager = manager;
+        // The last child of the canvas, so it lies over every screen.
+        facade.loaderObject = AdsLoaderTemplate.Build(ui.Transform.Parent!);
+        ads.AddComponent<Voviz>().adsManager = facade;
+        return facade;
     }
 
     public static Camera AddCamera(Transform parent)

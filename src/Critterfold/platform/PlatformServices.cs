@@ -7,8 +7,16 @@ public sealed class PlatformServices
 {
     public required IHaptics Haptics { get; init; }
 
+    /// <summary>The app store's in-app review; without one, a review request ends in its error path.</summary>
+    public IStoreReview? StoreReview { get; init; }
+
     /// <summary>The ad-mediation service; a host without one gets a service that never has an ad.</summary>
     public IAdMediation AdMediation { get; init; } = new NoAdMediation();
+
+    /// <summary>The app keys of the ad-mediation account.</summary>
+    public AdMediationSettings AdSettings { get; init; } = AdMediationSettings.Default;
+
+    public IScreenOrientation ScreenOrientation { get; init; } = new WindowOrientation();
 
     /// <summary>The analytics service; null: none is present (<see cref="AbsentAnalytics"/>).</summary>
     public IAnalyticsService? Analytics { get; init; }

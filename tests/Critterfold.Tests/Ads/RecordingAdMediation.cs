@@ -2,7 +2,7 @@ namespace Critterfold.Tests.Ads;
 
 /// <summary>
 /// An ad-mediation service that records every call, in order, answers what the test sets, and raises any of its
-/// events when the test fires it. With <see cref="FailWith"/> set, every operation throws after being recorded.
+/// events when the test fires it. With <see cref="FailWith"/> set, every operation (or only <see cref="FailOnly"/>) throws after being recorded.
 /// </summary>
 internal sealed class RecordingAdMediation : IAdMediation
 {
@@ -14,6 +14,8 @@ internal sealed class RecordingAdMediation : IAdMediation
     public Dictionary<string, AdPlacement> Placements { get; } = new(StringComparer.Ordinal);
     public HashSet<string> CappedPlacements { get; } = new(StringComparer.Ordinal);
     public Exception? FailWith { get; set; }
+    /// <summary>With <see cref="FailWith"/>: only the operation of this name throws.</summary>
+    public string? FailOnly { get; set; }
 
     /// <summary>The calls whose name is <paramref name="name"/>, with their arguments.</summary>
     public IEnumerable<string> CallsTo(string name) => Calls.Where(c => c.StartsWith(name + "(", StringComparison.Ordinal));
@@ -23,7 +25,7 @@ internal sealed class RecordingAdMediation : IAdMediation
     void Record(string call)
     {
         Calls.Add(call);
-        if (FailWith != null) throw FailWith;
+        if (FailWith != null && (FailOnly == null || call.StartsWith(FailOnly + "(", StringComparison.Ordinal))) throw FailWith;
     }
 
     T Answer<T>(string call, T answer)
