@@ -1,12 +1,11 @@
 using System.Text.Json;
+using Critterfold;
 
 namespace Critterfold.EndToEnd;
 
 /// <summary>The desktop's stand-ins for the outside services, read back from the data folder of a real run.</summary>
 public class ServicesTests
 {
-    const string AttributionKey = "PLR4TGKX2MVB9HJNW7FDQ3ZTC5YAE8RK";
-
     [DisplayFact]
     public void A_run_records_its_events_keeps_its_reminder_while_away_connects_attribution_and_writes_no_secret()
     {
@@ -17,8 +16,7 @@ public class ServicesTests
         program.WaitForLog("Level 2 starts.", TimeSpan.FromMinutes(2));
         var window = XInput.FindWindow(display);
         XInput.Focus(display, window);
-        XInput.Key(display, window, "r");
-        program.WaitForLog("Event Name: Replay");
+        PressUntilLogged(program, display, window, "r", "Event Name: Replay");
         program.WaitForLog("Attribution 1: connected");
 
         XInput.FocusDesktop(display);
@@ -41,11 +39,34 @@ public class ServicesTests
 
         var deviceId = File.ReadAllText(data.File("device-id")).Trim();
         Assert.NotEmpty(deviceId);
+        var secrets = new Dictionary<string, string>
+        {
+            ["the device identifier"] = deviceId,
+            ["the ad user id"] = AdsManager.AdUserId(deviceId),
+            ["the attribution SDK key"] = PlatformServices.DefaultAttributionSdkKey,
+            ["the Android ad app key"] = AdMediationSettings.Default.AndroidAppKey,
+            ["the ad app key"] = AdMediationSettings.Default.AppKey,
+        };
         foreach (var file in Directory.GetFiles(data.Path).Where(f => Path.GetFileName(f) != "device-id"))
         {
             var text = File.ReadAllText(file);
-            Assert.False(text.Contains(deviceId, StringComparison.OrdinalIgnoreCase), $"{Path.GetFileName(file)} holds the device identifier");
-            Assert.False(text.Contains(AttributionKey, StringComparison.Ordinal), $"{Path.GetFileName(file)} holds the attribution key");
+            foreach (var (what, secret) in secrets)
+                Assert.False(text.Contains(secret, StringComparison.OrdinalIgnoreCase), $"{Path.GetFileName(file)} holds {what}");
+        }
+    }
+
+    /// <summary>Presses a key again, as a player would, when the game was busy (a hint, a walk) the first time.</summary>
+    static void PressUntilLogged(DesktopProgram program, string display, string window, string key, string fragment)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            XInput.Key(display, window, key);
+            try
+            {
+                program.WaitForLog(fragment, TimeSpan.FromSeconds(10));
+                return;
+            }
+            catch (TimeoutException) when (attempt < 5) { }
         }
     }
 }
