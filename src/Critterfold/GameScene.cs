@@ -31,6 +31,7 @@ public static class GameScene
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<MobileNotification>();
         new GameObject("TenjinManager", root.Transform).AddComponent<TenjinManager>().SdkKey = services.AttributionSdkKey;
+        DeadEndNoticeTemplate.Build(ui.Transform.Parent!, board, () => manager.CanAddMoreLane);
         manager.gameController = board;
         ads.game = manager;
         manager.Haptics = services.Haptics;

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Critterfold.Engine;
 
 namespace Critterfold;
@@ -6,12 +5,16 @@ namespace Critterfold;
 /// <summary>Delayed tasks, the pointer-over-UI test, list reuse and small object helpers.</summary>
 public static class GameExtension
 {
-    // Shared by every scene in the process (tests run scenes on several threads at once), hence concurrent.
-    public static readonly ConcurrentDictionary<float, WaitForSeconds> YieldMap = new();
-    public static readonly ConcurrentDictionary<float, WaitForSecondsRealtime> CustomYieldMap = new();
-    public static readonly List<RaycastResult> ListRaycastResult = new();
-    static PointerEventData? pointerEventData;
-    static EventSystem? pointerEventSystem;
+    // Per thread, like the current scene, so scenes stepped on different threads share no scratch state.
+    [ThreadStatic] static Dictionary<float, WaitForSeconds>? yieldMap;
+    [ThreadStatic] static Dictionary<float, WaitForSecondsRealtime>? customYieldMap;
+    [ThreadStatic] static List<RaycastResult>? listRaycastResult;
+    [ThreadStatic] static PointerEventData? pointerEventData;
+    [ThreadStatic] static EventSystem? pointerEventSystem;
+
+    public static Dictionary<float, WaitForSeconds> YieldMap => yieldMap ??= new();
+    public static Dictionary<float, WaitForSecondsRealtime> CustomYieldMap => customYieldMap ??= new();
+    public static List<RaycastResult> ListRaycastResult => listRaycastResult ??= new();
 
     /// <summary>One pointer record for the current event system, reused by every pointer test.</summary>
     public static PointerEventData? PointerEventData
@@ -37,12 +40,14 @@ public static class GameExtension
 
     public static WaitForSeconds GetWaitForSeconds(float seconds)
     {
-        return YieldMap.GetOrAdd(seconds, static s => new WaitForSeconds(s));
+        if (!YieldMap.TryGetValue(seconds, out var wait)) YieldMap.Add(seconds, wait = new WaitForSeconds(seconds));
+        return wait;
     }
 
     public static WaitForSecondsRealtime GetWaitForSecondsRealtime(float seconds)
     {
-        return CustomYieldMap.GetOrAdd(seconds, static s => new WaitForSecondsRealtime(s));
+        if (!CustomYieldMap.TryGetValue(seconds, out var wait)) CustomYieldMap.Add(seconds, wait = new WaitForSecondsRealtime(seconds));
+        return wait;
     }
 
     /// <summary>True when any UI element that takes pointer hits (screens, buttons, blockers, overlays) is under the pointer.</summary>
