@@ -36,6 +36,12 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
+        OpenLevelOrAgeGate();
+        CreateNotification();
+    }
+
+    void OpenLevelOrAgeGate()
+    {
         if (Prefs.HasKey(UIAgeGate.PlayerAgeKey))
         {
             UpdateEULA();
