@@ -1,0 +1,13 @@
+using Critterfold.Engine;
+
+namespace Critterfold.Bench.Data;
+
+/// <summary>The game's records through the engine's JSON, as the game reads and writes them.</summary>
+static class LevelRecords
+{
+    static readonly UserData Record = new() { level = 57, sound = false };
+
+    public static LevelData Read(string text) => Json.FromJson<LevelData>(text);
+
+    public static string WriteUserData() => Json.ToJson(Record);
+}
