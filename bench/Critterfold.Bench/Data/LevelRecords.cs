@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Critterfold.Engine;
 
 namespace Critterfold.Bench.Data;
@@ -7,7 +8,7 @@ static class LevelRecords
 {
     static readonly UserData Record = new() { level = 57, sound = false };
 
-    public static LevelData Read(string text) => Json.FromJson<LevelData>(text);
+    public static LevelData Read(string text) => Json.FromJson(text, GameRecordsJson.Default.LevelData);
 
-    public static string WriteUserData() => Json.ToJson(Record);
+    public static string WriteUserData() => JsonSerializer.Serialize(Record, GameRecordsJson.Default.UserData);
 }

@@ -17,8 +17,8 @@ internal static class LevelFileReader
         if (text == null) return Fail(path, "the file is missing");
 
         LevelData? data;
-        try { data = Json.FromJson<LevelData>(text); }
-        catch (FormatException e) { return Fail(path, $"it is not a level record ({e.Message})"); }
+        try { data = Json.FromJson(text, GameRecordsJson.Default.LevelData); }
+        catch (UnreadableDataException e) { return Fail(path, $"it is not a level record ({e.Message})"); }
 
         if (data?.Stacks == null || data.Stacks.Count == 0) return Fail(path, "it has no stacks");
         if (rotations > 0 && data.Stacks.Count < 3) return Fail(path, $"its {data.Stacks.Count} stacks cannot be rotated (three are needed)");

@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Critterfold;
+
+/// <summary>The game's records as JSON (see <see cref="Engine.Json"/>): the saved player record and the level file.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, RespectNullableAnnotations = true,
+    NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+[JsonSerializable(typeof(UserData))]
+[JsonSerializable(typeof(LevelData))]
+public sealed partial class GameRecordsJson : JsonSerializerContext;
