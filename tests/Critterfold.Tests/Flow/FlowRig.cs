@@ -14,11 +14,13 @@ internal sealed class FlowRig : IDisposable
     public RecordingHaptics Haptics { get; } = new();
 
     /// <param name="age">A stored "PlayerAge", or null for a first start (the age gate opens).</param>
-    public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null)
+    /// <param name="resources">A resources folder of its own, or null for the shipped one beside the tests.</param>
+    public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null, string? resources = null)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("critterfold-flow-").FullName;
         Host = new HeadlessHost();
+        if (resources != null) new ResourceLibrary(resources).AttachTo(Host.Scene);
         Store = new KeyValueStore(DataDirectory).AttachTo(Host.Scene);
         if (age is { } stored) Store.SetInt("PlayerAge", stored);
         seed?.Invoke(Store);
