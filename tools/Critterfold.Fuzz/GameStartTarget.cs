@@ -122,7 +122,10 @@ public sealed class GameStartTarget : FuzzTarget
         var before = game.CurrentLevel;
         var complete = board.OnComplete;
         board.OnComplete = null;
-        complete!.Invoke();
+        Check(host, complete != null, "the board has no completion action");
+        // Inside the frame, as the board calls it, so the flow's awaits resume on the game's own thread.
+        host.Scene.MainThread.Post(_ => complete!(), null);
+        host.Step();
         var screen = UIManager.Get<UILevelCompleted>();
         Check(host, screen != null, "there is no completion screen");
         Check(host, host.StepUntil(() => screen!.IsOpen, 180), "the completion screen did not open");

@@ -1,5 +1,6 @@
 using System.Text;
 using Critterfold.Engine;
+using Critterfold.Engine.Testing;
 using static Critterfold.Bench.Measurement;
 
 namespace Critterfold.Bench.Engine;

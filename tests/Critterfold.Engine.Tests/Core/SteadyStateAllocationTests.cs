@@ -1,3 +1,5 @@
+using Critterfold.Engine.Testing;
+
 namespace Critterfold.Engine.Tests.Core;
 
 public class SteadyStateAllocationTests

@@ -14,8 +14,11 @@ internal sealed class FlowRig : IDisposable
     public RecordingHaptics Haptics { get; } = new();
 
     /// <param name="age">A stored "PlayerAge", or null for a first start (the age gate opens).</param>
+    /// <param name="services">Gives the scene fakes of outside services (<c>scene.SetService</c>) before the game is built.</param>
+    /// <param name="ads">The ad-mediation service, or null for a host without one.</param>
     /// <param name="resources">A resources folder of its own, or null for the shipped one beside the tests.</param>
-    public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null, string? resources = null)
+    public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null, Action<Scene>? services = null,
+        IAdMediation? ads = null, string? resources = null)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("critterfold-flow-").FullName;
@@ -24,7 +27,8 @@ internal sealed class FlowRig : IDisposable
         Store = new KeyValueStore(DataDirectory).AttachTo(Host.Scene);
         if (age is { } stored) Store.SetInt("PlayerAge", stored);
         seed?.Invoke(Store);
-        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics });
+        services?.Invoke(Host.Scene);
+        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics, AdMediation = ads ?? new NoAdMediation() });
         Host.Step();
     }
 

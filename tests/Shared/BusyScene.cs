@@ -1,13 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Critterfold.Engine;
 
-namespace Critterfold.Bench.Engine;
+namespace Critterfold.Engine.Testing;
 
 /// <summary>
 /// A scene as busy as a full board: many sprites that bob through a looping animation state, each running a
 /// routine that waits and loops, plus a world-space trail circling the board and a looping sparkle.
-/// The engine tests' allocation check builds the same scene.
+/// The engine tests' allocation check and the engine benchmark build this one scene.
 /// </summary>
 static class BusyScene
 {
@@ -22,9 +21,10 @@ static class BusyScene
             Scale = new Vector2(1 + 0.05f * MathF.Cos(s * MathF.Tau), 1),
         }), loop: true);
 
+    /// <summary>Keeps a routine running for as long as its object lives.</summary>
     sealed class Fidget : Component
     {
-        protected override void Start() => StartRoutine(Loop());
+        protected internal override void Start() => StartRoutine(Loop());
 
         static IEnumerator Loop()
         {
@@ -36,9 +36,10 @@ static class BusyScene
         }
     }
 
+    /// <summary>Moves its object round a circle, so a world-space emitter leaves a trail.</summary>
     sealed class Orbit : Component
     {
-        protected override void Update()
+        protected internal override void Update()
         {
             var angle = (float)Time.GameTime * 2;
             Transform.LocalPosition = new Vector3(3 * MathF.Cos(angle), 3 * MathF.Sin(angle), 0);
@@ -48,7 +49,7 @@ static class BusyScene
     /// <summary>Only a camera: what a frame costs before there is anything in it.</summary>
     public static void BuildEmpty() => new GameObject("Main Camera").AddComponent(new Camera { OrthographicSize = 6.4f });
 
-    public static void Build(int pets)
+    public static void Build(int pets = 500)
     {
         BuildEmpty();
         for (var i = 0; i < pets; i++)
