@@ -105,7 +105,8 @@ internal sealed class StoreFile
     /// <summary>Creates the file, failing if anything (a link included) already has the name, and flushes it.</summary>
     static void WriteNew(string path, byte[] bytes)
     {
-        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        // One write of the whole file: no buffer of its own.
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
