@@ -73,7 +73,8 @@ public class UIMain : UIBase
         else
         {
             if (LabelLevel != null) LabelLevel.Value = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
-            UpdateAddNewLane(game.CanAddMoreLane);
+            // No extra lane, and so no video for one, on a board without a level.
+            UpdateAddNewLane(game.CanAddMoreLane && !unplayable);
             UpdateUndo(game.UndoNumber);
             if (level <= 5 && !unplayable) UpdateTutorial(level);
         }

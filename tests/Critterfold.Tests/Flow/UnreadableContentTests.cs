@@ -40,7 +40,8 @@ public sealed class UnreadableContentTests
         Assert.Contains(UIMain.BOARD_UNPLAYABLE, rig.Host.DrawList.Texts());
         Assert.Contains(UIMain.BOARD_UNPLAYABLE_HINT, rig.Host.DrawList.Texts());
 
-        // Replay, undo and the extra lane do nothing on an empty board, and say nothing more.
+        // No extra lane is offered; replay and undo do nothing on an empty board, and say nothing more.
+        Assert.False(rig.Hud().ButtonAddLane!.Interactable);
         rig.Click(rig.Hud().ButtonReplay!);
         rig.Click(rig.Hud().ButtonUndo!);
         rig.Board.AddNewLane();
