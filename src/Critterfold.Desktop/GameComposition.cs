@@ -26,6 +26,7 @@ static class GameComposition
         {
             Haptics = new ShakeHaptics(),
             Analytics = analytics,
+            StoreReview = new DesktopStoreReview(),
             StartLevel = options.Level,
         });
         if (options.Autoplay) AddBot(host.Scene);
