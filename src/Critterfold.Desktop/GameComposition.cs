@@ -1,3 +1,4 @@
+using Critterfold.Desktop.Ads;
 using Critterfold.Desktop.Art;
 using Critterfold.Desktop.Autoplay;
 using Critterfold.Desktop.CommandLine;
@@ -14,6 +15,9 @@ namespace Critterfold.Desktop;
 /// </summary>
 static class GameComposition
 {
+    /// <summary>Sets the attribution SDK key for a build that uses another one (an environment variable, so it shows in no process list).</summary>
+    public const string AttributionKeyVariable = "CRITTERFOLD_ATTRIBUTION_KEY";
+
     /// <summary>The art and the font take a moment to make: start them on other cores before the window opens.</summary>
     public static (TextureCache sprites, Task<FontFace.Rasterised?> font) StartArt()
     {
@@ -35,10 +39,21 @@ static class GameComposition
         host.SaveOnPauseAndQuit(() => store.Save());
         var analytics = new FileAnalytics(host.DataDir);
         host.OnShutdown.Add(analytics.Dispose);
+        // The ad network exists before the game, which starts it while it is built.
+        var ads = SimulatedAdNetwork.Create(host.Scene, options.Ads);
+        host.KeysBlocked = () => ads.IsShowing;
+        var notifications = DesktopNotifications.ForThisDesktop(host.DataDir, host.Scene.Time.Clock);
+        new GameObject(host.Scene, "NotificationDelivery").AddComponent<NotificationDelivery>().Notifications = notifications;
         GameScene.Build(host.Scene, new PlatformServices
         {
             Haptics = new ShakeHaptics(),
             Analytics = analytics,
+            AdMediation = ads,
+            Notifications = notifications,
+            Attribution = new LoggedAttribution(),
+            AttributionSdkKey = Environment.GetEnvironmentVariable(AttributionKeyVariable) is { Length: > 0 } key
+                ? key
+                : PlatformServices.DefaultAttributionSdkKey,
             StoreReview = new DesktopStoreReview(),
             StartLevel = options.Level,
         });

@@ -9,12 +9,28 @@ namespace Critterfold.EndToEnd;
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    const string Reason = "no display server can be started here (install xvfb, or set DISPLAY)";
-
     public DisplayFactAttribute([CallerMemberName] string test = "")
     {
-        if (VirtualDisplay.Mandatory || VirtualDisplay.CanProvide) return;
-        Skip = $"Skipped: {Reason}.";
-        DisplayName = $"{test} ({Reason})";
+        if (DisplaySkip.Reason is not { } reason) return;
+        Skip = $"Skipped: {reason}.";
+        DisplayName = $"{test} ({reason})";
     }
+}
+
+/// <summary>A table of cases that needs a display, skipped as <see cref="DisplayFactAttribute"/> is.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute([CallerMemberName] string test = "")
+    {
+        if (DisplaySkip.Reason is not { } reason) return;
+        Skip = $"Skipped: {reason}.";
+        DisplayName = $"{test} ({reason})";
+    }
+}
+
+static class DisplaySkip
+{
+    /// <summary>Why display tests cannot run here, or null when they can.</summary>
+    public static string? Reason =>
+        VirtualDisplay.Mandatory || VirtualDisplay.CanProvide ? null : "no display server can be started here (install xvfb, or set DISPLAY)";
 }

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Critterfold.EndToEnd;
 
 /// <summary>
-/// Real X input for the running program, through xdotool. A click is a press and a release with a pause
+/// Real X input for the running program, through xdotool. A click is a press held 150 ms and a release with a pause
 /// after each, which the program sees as two frames; xdotool's own "click" is too quick to be seen.
 /// </summary>
 public static class XInput
@@ -24,7 +24,7 @@ public static class XInput
 
     /// <summary>Clicks at a point given in the window's own pixels (origin top left).</summary>
     public static void Click(string display, string window, int x, int y) =>
-        Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.05", "mouseup", "1", "sleep", "0.05");
+        Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.05");
 
     public static void Key(string display, string window, string key) =>
         Run(display, "key", "--window", window, "--delay", "50", key);

@@ -45,7 +45,7 @@ public sealed class DesktopHost : IDisposable
         audio = new RaylibAudio();
         Scene = new Scene { LogSink = log, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         Scene.Audio.Output = audio;
-        DesktopAppInfo.Fill(Scene.App, dataDir);
+        DesktopAppInfo.Fill(Scene.App, dataDir, options.Offline);
     }
 
     /// <summary>The window's zoom over the 540×960 design size (what sprites and the font are made for).</summary>
@@ -73,6 +73,9 @@ public sealed class DesktopHost : IDisposable
 
     public Scene Scene { get; }
     public string DataDir { get; }
+
+    /// <summary>While true the game's keys are not fed (an overlay that takes all input is showing).</summary>
+    public Func<bool> KeysBlocked { get; set; } = static () => false;
 
     /// <summary>Runs after the scene has been told the app went to the background.</summary>
     public List<Action> OnPaused { get; } = new();
@@ -161,6 +164,7 @@ public sealed class DesktopHost : IDisposable
     {
         var input = Scene.Input;
         input.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        if (KeysBlocked()) return;
         foreach (var (device, game) in KeyMap.Keys)
             if (Raylib.IsKeyPressed(device)) input.PressKey(game);
     }

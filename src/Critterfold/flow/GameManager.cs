@@ -36,6 +36,12 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
+        OpenLevelOrAgeGate();
+        CreateNotification();
+    }
+
+    void OpenLevelOrAgeGate()
+    {
         if (Prefs.HasKey(UIAgeGate.PlayerAgeKey))
         {
             UpdateEULA();
@@ -70,7 +76,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>The board's completion callback: the rest runs as a task on the main thread.</summary>
-    void OnComplete() => _ = CompleteLevel();
+    void OnComplete() => _ = EngineTask.Run(CompleteLevel);
 
     async Task CompleteLevel()
     {

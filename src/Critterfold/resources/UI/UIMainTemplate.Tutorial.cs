@@ -5,16 +5,12 @@ namespace Critterfold;
 
 public static partial class UIMainTemplate
 {
-    // Heights are fractions of the screen: the camera maps the board onto the screen the same way for any window shape.
     /// <summary>Just under the lanes' mouths of a one-row board.</summary>
     const float UnderMouths = 0.373f;
-    /// <summary>The middle of the free columns beside the second row of level 5's board, whose lanes end 260 units either side of the centre.</summary>
-    const float BesideSecondRow = 0.3f;
-    const float ColumnX = 400;
 
-    /// <summary>The free band between the header and a one-row board.</summary>
-    static readonly UIMainTutorialLayout.Placement AboveBoard = new(new Vector2(0.5f, 0.83f), new Vector2(1000, 230), Vector2.Zero);
-    static readonly UIMainTutorialLayout.Placement BesideGuide = new(new Vector2(0.5f, BesideSecondRow), new Vector2(270, 580), new Vector2(-ColumnX, 0));
+    /// <summary>The line's largest box and the guide card's full size; the layout fits both between the lanes.</summary>
+    static readonly Vector2 LineBox = new(1000, 230);
+    static readonly Vector2 GuideCard = new(260, 580);
 
     /// <summary>Where the fingertip is in the hand picture: the point the hand is placed by.</summary>
     static readonly Vector2 Fingertip = new(0.45f, 0.92f);
@@ -27,7 +23,7 @@ public static partial class UIMainTemplate
     /// The overlay above the whole HUD. Its transparent image is the lesson's tap target, so any tap advances the
     /// lesson wherever it lands; on the hint levels it lets taps through. Nothing inside it takes hits.
     /// </summary>
-    static void BuildTutorial(UIMain screen, Transform parent)
+    static void BuildTutorial(UIMain screen, Transform parent, GameObject bar)
     {
         var overlay = UiKit.Fill(parent, "Tutorial", Color.Clear);
         var tutorial = overlay.Transform;
@@ -36,22 +32,24 @@ public static partial class UIMainTemplate
         step.TargetGraphic = overlay;
         screen.ButtonStep = step;
 
-        screen.Description = UiKit.Label(tutorial, "Description", "", 56, AboveBoard.Anchor, AboveBoard.Size, AboveBoard.Position,
-            UiKit.White, UiKit.TextOutline);
+        screen.Description = UiKit.Label(tutorial, "Description", "", 56, Center, LineBox, Vector2.Zero, UiKit.White, UiKit.TextOutline);
         screen.Guides = BuildGuides(tutorial);
         screen.Hand = BuildHand(tutorial);
 
         var layout = overlay.GameObject.AddComponent<UIMainTutorialLayout>();
         layout.Line = UiKit.RectOf(screen.Description.GameObject);
-        layout.Guide = screen.Guides;
-        layout.AboveBoard = AboveBoard;
-        layout.BesideGuide = BesideGuide;
+        layout.LineText = screen.Description;
+        layout.Guide = UiKit.RectOf(screen.Guides);
+        layout.Header = UiKit.RectOf(screen.Header!);
+        layout.Bar = UiKit.RectOf(bar);
+        layout.LineSize = LineBox;
+        layout.GuideSize = GuideCard;
     }
 
     /// <summary>The egg guide: an egg, an arrow down, the pet that hatched from it, on a cream card.</summary>
     static GameObject BuildGuides(Transform parent)
     {
-        var card = Picture(parent, "Guides", UiKit.Panel, new Vector2(0.5f, BesideSecondRow), new Vector2(260, 580), new Vector2(ColumnX, 0), UiKit.Cream);
+        var card = Picture(parent, "Guides", UiKit.Panel, Center, GuideCard, Vector2.Zero, UiKit.Cream);
         var side = new Vector2(180, 180);
         Picture(card.Transform, "Egg", Sprites.Egg, new Vector2(0.5f, 1), side, new Vector2(0, -118));
         Picture(card.Transform, "Arrow", UiKit.Icon("ArrowRight"), Center, new Vector2(96, 96), Vector2.Zero, UiKit.Gold).Transform.LocalRotation = -90;
