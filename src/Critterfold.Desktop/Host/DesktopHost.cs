@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Critterfold.Desktop.Audio;
 using Critterfold.Desktop.CommandLine;
+using Critterfold.Desktop.Input;
 using Critterfold.Desktop.Rendering;
 using Critterfold.Engine;
 using Raylib_cs;
@@ -23,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     readonly ShutdownSignals signals;
     readonly RaylibAudio audio;
     readonly DrawList drawList = new();
+    readonly InputCapture input = new();
 
     /// <summary>The last frame's drawing, as listed by the scene.</summary>
     public DrawList LastFrame => drawList;
@@ -41,6 +43,7 @@ public sealed class DesktopHost : IDisposable
         Scene = new Scene { LogSink = log, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         Scene.Audio.Output = audio;
         DesktopAppInfo.Fill(Scene.App, dataDir);
+        input.Install();
     }
 
     /// <summary>
@@ -115,13 +118,14 @@ public sealed class DesktopHost : IDisposable
     {
         Scene.MakeCurrent();
         FollowWindowState();
-        FeedInput();
+        input.Feed(Scene.Input);
         Scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0, MaxFrameSeconds));
         ApplyFrameRate();
         Scene.Render(drawList);
         Raylib.BeginDrawing();
         if (!Raylib.IsWindowMinimized()) renderer!.Draw(drawList);
         Raylib.EndDrawing();
+        if (options.FrameDelay > 0) Thread.Sleep(options.FrameDelay);
     }
 
     void FollowWindowState()
@@ -137,14 +141,6 @@ public sealed class DesktopHost : IDisposable
         Log.Write(paused ? "App paused" : "App resumed");
         Scene.Pause(paused);
         if (paused) RunAll(OnPaused, "pause");
-    }
-
-    void FeedInput()
-    {
-        var input = Scene.Input;
-        input.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
-        foreach (var (device, game) in KeyMap.Keys)
-            if (Raylib.IsKeyPressed(device)) input.PressKey(game);
     }
 
     void ApplyFrameRate()

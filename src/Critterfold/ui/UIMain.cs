@@ -35,6 +35,8 @@ public class UIMain : UIBase
     public RectTransform? Hand;
     public Text? Description;
     public Button? ButtonStep;
+    /// <summary>Keeps <see cref="ButtonStep"/> over the lane the hand points at.</summary>
+    public UIMainStepArea? StepArea;
 
     public override bool ManualClose => true;
     public override bool UseBehindPanel => false;
@@ -105,6 +107,7 @@ public class UIMain : UIBase
         if (level != 1) return;
         // A frame later the board has been laid out and the camera fitted, so the lane's place on screen is known.
         GameExtension.Schedule(this, Time.DeltaTime, () => PlaceHand(SecondLaneX));
+        PointStepAt(1);
         ReplaceStep(OnClickButtonStepOne);
     }
 
@@ -112,6 +115,7 @@ public class UIMain : UIBase
     {
         if (Description != null) Description.Value = GUIDE_MOVE;
         PlaceHand(FirstLaneX);
+        PointStepAt(0);
         ReplaceStep(OnClickButtonStepTwo);
         GameManager.Instance.OnTutorialStep1();
     }
@@ -120,6 +124,14 @@ public class UIMain : UIBase
     {
         GameManager.Instance.OnTutorialStep2();
         Tutorial?.SetActive(false);
+    }
+
+    /// <summary>Only a tap on this lane (the one the hand points at) plays the next step.</summary>
+    void PointStepAt(int lane)
+    {
+        if (StepArea == null) return;
+        var lanes = GameManager.Instance.gameController?.Lanes;
+        StepArea.Lane = lanes != null && lane < lanes.Count ? lanes[lane] : null;
     }
 
     void ReplaceStep(Action step)

@@ -29,6 +29,7 @@ public static class UILevelCompletedTemplate
         screen.LabelLevel = UiKit.Label(content.Transform, "LabelLevel", "", 56, Centre, new Vector2(900, 90), new Vector2(0, -250),
             UiKit.Cream, UiKit.TextOutline);
         screen.ButtonNext = AddNextButton(content.Transform);
+        screen.DefaultButton = screen.ButtonNext;
     }
 
     static SkeletonAnimation AddCelebration(Transform parent, Vector2 position)

@@ -24,17 +24,16 @@ public static partial class UIMainTemplate
     static readonly Sprite GuidePet = Sprites.Pet((int)Animals.Chicken);
 
     /// <summary>
-    /// The overlay above the whole HUD. Its transparent image is the lesson's tap target, so any tap advances the
-    /// lesson wherever it lands; on the hint levels it lets taps through. Nothing inside it takes hits.
+    /// The overlay above the whole HUD. On the lesson level its transparent image catches every tap, and only a
+    /// tap on the step target (over the lane the hand points at) plays the next step; on the hint levels it lets
+    /// taps through. Nothing else inside it takes hits.
     /// </summary>
     static void BuildTutorial(UIMain screen, Transform parent)
     {
         var overlay = UiKit.Fill(parent, "Tutorial", Color.Clear);
         var tutorial = overlay.Transform;
         screen.Tutorial = overlay.GameObject;
-        var step = overlay.GameObject.AddComponent<Engine.Button>();
-        step.TargetGraphic = overlay;
-        screen.ButtonStep = step;
+        screen.ButtonStep = BuildStep(screen, tutorial);
 
         screen.Description = UiKit.Label(tutorial, "Description", "", 56, AboveBoard.Anchor, AboveBoard.Size, AboveBoard.Position,
             UiKit.White, UiKit.TextOutline);
@@ -46,6 +45,18 @@ public static partial class UIMainTemplate
         layout.Guide = screen.Guides;
         layout.AboveBoard = AboveBoard;
         layout.BesideGuide = BesideGuide;
+    }
+
+    /// <summary>The lesson's tap target: an invisible button that the lesson keeps over the lane the hand points at.</summary>
+    static Engine.Button BuildStep(UIMain screen, Transform parent)
+    {
+        var area = UiKit.Image(parent, "ButtonStep", null, Center, Vector2.Zero, Vector2.Zero, Color.Clear);
+        var step = area.GameObject.AddComponent<Engine.Button>();
+        step.TargetGraphic = area;
+        var follow = area.GameObject.AddComponent<UIMainStepArea>();
+        follow.Area = area.RectTransform;
+        screen.StepArea = follow;
+        return step;
     }
 
     /// <summary>The egg guide: an egg, an arrow down, the pet that hatched from it, on a cream card.</summary>
