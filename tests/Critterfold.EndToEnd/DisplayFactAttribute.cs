@@ -5,16 +5,37 @@ namespace Critterfold.EndToEnd;
 /// <summary>
 /// A test that needs a display. Outside CI it is skipped only when no display server can be had at all,
 /// and then its name carries the reason, since test runners print names but not skip reasons by default.
-/// Under CI (CI=true) it always runs.
+/// Under CI (CI=true) it always runs. With <paramref name="ownXvfb"/> it needs an Xvfb of its own to start
+/// (a reachable DISPLAY is not enough).
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    const string Reason = "no display server can be started here (install xvfb, or set DISPLAY)";
-
-    public DisplayFactAttribute([CallerMemberName] string test = "")
+    public DisplayFactAttribute(bool ownXvfb = false, [CallerMemberName] string test = "")
     {
-        if (VirtualDisplay.Mandatory || VirtualDisplay.CanProvide) return;
-        Skip = $"Skipped: {Reason}.";
-        DisplayName = $"{test} ({Reason})";
+        if (DisplayNeed.Reason(ownXvfb) is not { } reason) return;
+        Skip = $"Skipped: {reason}.";
+        DisplayName = $"{test} ({reason})";
+    }
+}
+
+/// <summary>A table of cases that needs a display, skipped as <see cref="DisplayFactAttribute"/> is.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute([CallerMemberName] string test = "")
+    {
+        if (DisplayNeed.Reason(ownXvfb: false) is not { } reason) return;
+        Skip = $"Skipped: {reason}.";
+        DisplayName = $"{test} ({reason})";
+    }
+}
+
+static class DisplayNeed
+{
+    /// <summary>Why the test cannot run here, or null when it can (always under CI).</summary>
+    public static string? Reason(bool ownXvfb)
+    {
+        if (VirtualDisplay.Mandatory) return null;
+        if (ownXvfb) return ToolPath.Find("Xvfb") != null ? null : "this needs Xvfb to start a display of its own (install xvfb)";
+        return VirtualDisplay.CanProvide ? null : "no display server can be started here (install xvfb, or set DISPLAY)";
     }
 }

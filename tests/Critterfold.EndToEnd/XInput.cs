@@ -35,6 +35,12 @@ public static class XInput
         Run(display, "key", "--clearmodifiers", "--delay", "0", key);
     }
 
+    /// <summary>Cuts the window's owner off the X server, as xkill does.</summary>
+    public static void KillClient(string display, string window) => Run(display, "windowkill", window);
+
+    /// <summary>Destroys the window from outside its program.</summary>
+    public static void DestroyWindow(string display, string window) => Run(display, "windowclose", window);
+
     /// <summary>Gives the keyboard focus to the window.</summary>
     public static void Focus(string display, string window) => Run(display, "windowfocus", "--sync", window);
 

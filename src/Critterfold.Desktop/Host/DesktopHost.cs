@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     int appliedFrameRate;
     int frames;
     bool disposed;
+    bool quit;
 
     DesktopHost(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals)
     {
@@ -44,6 +45,7 @@ public sealed class DesktopHost : IDisposable
         Scene.Audio.Output = audio;
         DesktopAppInfo.Fill(Scene.App, dataDir);
         input.Install();
+        if (DisplayLoss.Install()) DisplayLoss.ConnectionLost = () => Quit("the display connection was lost");
     }
 
     /// <summary>
@@ -97,8 +99,7 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
-            Log.Write($"Quitting ({reason}) after {frames} frames");
-            Quit();
+            Quit(reason);
         }
     }
 
@@ -108,6 +109,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (signals.Requested) return $"signal {signals.Signal}";
             if (Raylib.WindowShouldClose()) return "window closed";
+            if (DisplayLoss.WindowGone) return "the window is gone";
             if (frames == options.Frames) return $"{frames} frames done";
             Frame();
             if (++frames == 1) Log.Write($"First frame after {SinceProcessStart()} ms");
@@ -164,8 +166,12 @@ public sealed class DesktopHost : IDisposable
         else Log.Error($"The screenshot could not be saved to {path}");
     }
 
-    void Quit()
+    /// <summary>Tells the scene and runs the shutdown list, once, whichever way the program ends.</summary>
+    void Quit(string reason)
     {
+        if (quit) return;
+        quit = true;
+        Log.Write($"Quitting ({reason}) after {frames} frames");
         Scene.Quit();
         RunAll(OnShutdown, "shutdown");
     }
