@@ -18,6 +18,8 @@ public class StartAndQuitTests
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.ColoursOnGrid(9, 16).Count > 1, "The screenshot is a single colour: nothing was drawn over the background.");
         Assert.EndsWith(ClosedCleanly, program.Log.TrimEnd());
+        // Raylib's own lines go to the log, not to stdout.
+        Assert.Equal("", program.Stdout.Trim());
     }
 
     [DisplayFact]
