@@ -4,13 +4,14 @@ using Critterfold.Engine;
 namespace Critterfold;
 
 /// <summary>
-/// Keeps the lesson's tap target over the tap area of the lane the hand points at, frame by frame (the camera
-/// fits the board after the lesson starts, and the window may be resized). With no lane it shrinks to nothing,
-/// so no tap plays a step.
+/// Keeps the lesson's tap target over the lane the hand points at and the hand itself (a tap on the pointing
+/// finger means that lane too), frame by frame: the camera fits the board after the lesson starts, and the
+/// window may be resized. With no lane it shrinks to nothing, so no tap plays a step.
 /// </summary>
 public sealed class UIMainStepArea : Component
 {
     public RectTransform? Area;
+    public RectTransform? Hand;
 
     BoxCollider2D? target;
 
@@ -29,16 +30,23 @@ public sealed class UIMainStepArea : Component
             return;
         }
         var half = box.Size * 0.5f;
-        var a = Corner(box, camera, parent, box.Offset - half);
-        var b = Corner(box, camera, parent, box.Offset + half);
+        var a = ScreenOf(box, camera, box.Offset - half);
+        var b = ScreenOf(box, camera, box.Offset + half);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        if (Hand is { } hand && hand.GameObject.ActiveInHierarchy)
+        {
+            var finger = RectLayout.ScreenBounds(hand);
+            min = Vector2.Min(min, finger.Min);
+            max = Vector2.Max(max, finger.Max);
+        }
+        var low = RectLayout.ScreenToLocal(parent, min);
+        var high = RectLayout.ScreenToLocal(parent, max);
         var parentRect = RectLayout.LocalRect(parent);
-        var middle = (a + b) * 0.5f - (parentRect.Min + Area.AnchorMin * parentRect.Size);
-        Area.Place(Area.AnchorMin, Vector2.Abs(b - a), middle);
+        var middle = (low + high) * 0.5f - (parentRect.Min + Area.AnchorMin * parentRect.Size);
+        Area.Place(Area.AnchorMin, Vector2.Abs(high - low), middle);
     }
 
-    static Vector2 Corner(BoxCollider2D box, Camera camera, Transform parent, Vector2 local)
-    {
-        var world = box.Transform.TransformPoint(new Vector3(local, 0));
-        return RectLayout.ScreenToLocal(parent, camera.WorldToScreen(world));
-    }
+    static Vector2 ScreenOf(BoxCollider2D box, Camera camera, Vector2 local) =>
+        camera.WorldToScreen(box.Transform.TransformPoint(new Vector3(local, 0)));
 }

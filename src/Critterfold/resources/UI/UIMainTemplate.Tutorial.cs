@@ -25,7 +25,7 @@ public static partial class UIMainTemplate
 
     /// <summary>
     /// The overlay above the whole HUD. On the lesson level its transparent image catches every tap, and only a
-    /// tap on the step target (over the lane the hand points at) plays the next step; on the hint levels it lets
+    /// tap on the step target (over the lane the hand points at, and the hand) plays the next step; on the hint levels it lets
     /// taps through. Nothing else inside it takes hits.
     /// </summary>
     static void BuildTutorial(UIMain screen, Transform parent)
@@ -33,12 +33,12 @@ public static partial class UIMainTemplate
         var overlay = UiKit.Fill(parent, "Tutorial", Color.Clear);
         var tutorial = overlay.Transform;
         screen.Tutorial = overlay.GameObject;
-        screen.ButtonStep = BuildStep(screen, tutorial);
 
         screen.Description = UiKit.Label(tutorial, "Description", "", 56, AboveBoard.Anchor, AboveBoard.Size, AboveBoard.Position,
             UiKit.White, UiKit.TextOutline);
         screen.Guides = BuildGuides(tutorial);
         screen.Hand = BuildHand(tutorial);
+        screen.ButtonStep = BuildStep(screen, tutorial);
 
         var layout = overlay.GameObject.AddComponent<UIMainTutorialLayout>();
         layout.Line = UiKit.RectOf(screen.Description.GameObject);
@@ -47,7 +47,7 @@ public static partial class UIMainTemplate
         layout.BesideGuide = BesideGuide;
     }
 
-    /// <summary>The lesson's tap target: an invisible button that the lesson keeps over the lane the hand points at.</summary>
+    /// <summary>The lesson's tap target: an invisible button that the lesson keeps over the lane the hand points at and the hand.</summary>
     static Engine.Button BuildStep(UIMain screen, Transform parent)
     {
         var area = UiKit.Image(parent, "ButtonStep", null, Center, Vector2.Zero, Vector2.Zero, Color.Clear);
@@ -55,6 +55,7 @@ public static partial class UIMainTemplate
         step.TargetGraphic = area;
         var follow = area.GameObject.AddComponent<UIMainStepArea>();
         follow.Area = area.RectTransform;
+        follow.Hand = screen.Hand;
         screen.StepArea = follow;
         return step;
     }

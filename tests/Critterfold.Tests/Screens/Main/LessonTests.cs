@@ -71,8 +71,12 @@ public sealed class LessonTests : IDisposable
         var step = RectLayout.ScreenBounds(Hud.ButtonStep!.Transform);
         var lane = rig.Board.Lanes[1].Transform.Position;
         Assert.True(step.Contains(rig.Host.Scene.MainCamera!.WorldToScreen(lane)), $"{step} misses lane 2");
-        Assert.InRange(rig.Fingertip().X, step.Min.X, step.Max.X);
+        // The hand itself is part of it: a tap on the pointing finger means that lane.
+        Assert.True(step.Contains(RectLayout.ScreenBounds(Hud.Hand!).Center), $"{step} misses the hand");
         Assert.False(step.Contains(rig.Host.Scene.MainCamera!.WorldToScreen(rig.Board.Lanes[0].Transform.Position)));
+
+        rig.Host.Tap(RectLayout.ScreenBounds(Hud.Hand!).Center);
+        Assert.Same(rig.Board.Lanes[1], rig.Board.CurrentLane);
     }
 
     [Theory]
@@ -124,5 +128,14 @@ public sealed class LessonTests : IDisposable
         rig.TapLane(1);
         Assert.Same(rig.Board.Lanes[1], rig.Board.CurrentLane);
         Assert.Contains(UIMain.GUIDE_MOVE, rig.DrawnTexts());
+    }
+
+    [Fact]
+    public void A_steady_frame_of_the_lesson_allocates_nothing()
+    {
+        rig.Host.Step(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
