@@ -20,7 +20,14 @@ static class GameComposition
         host.PreloadSprites = ArtBook.Names;
         var store = new KeyValueStore(host.DataDir).AttachTo(host.Scene);
         host.SaveOnPauseAndQuit(() => store.Save());
-        GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics(), StartLevel = options.Level });
+        var analytics = new FileAnalytics(host.DataDir);
+        host.OnShutdown.Add(analytics.Dispose);
+        GameScene.Build(host.Scene, new PlatformServices
+        {
+            Haptics = new ShakeHaptics(),
+            Analytics = analytics,
+            StartLevel = options.Level,
+        });
         if (options.Autoplay) AddBot(host.Scene);
         if (options.TraceScreen) new GameObject(host.Scene, "ScreenTrace").AddComponent<ScreenTrace>().Frame = host.LastFrame;
     }

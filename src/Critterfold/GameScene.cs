@@ -15,15 +15,18 @@ public static class GameScene
     public static void Build(Scene scene, PlatformServices services)
     {
         scene.MakeCurrent();
+        services.Install(scene);
         UiTemplates.RegisterAll(Resources.Library);
         var root = new GameObject(scene, "Game");
         root.SetActive(false);
         AddCamera(root.Transform);
         AddSound(root.Transform);
         var board = AddBoard(root.Transform);
-        AddUi(root.Transform);
+        var ui = AddUi(root.Transform);
+        var ads = AddAds(root.Transform, ui, services);
         var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
         manager.gameController = board;
+        ads.game = manager;
         manager.Haptics = services.Haptics;
         manager.LevelOverride = services.StartLevel;
         var keys = new GameObject("KeyboardControls", root.Transform);
@@ -47,6 +50,22 @@ public static class GameScene
         manager.BehindPanel = UiKit.RectOf(behind.GameObject);
         manager.FrontPanel = UiKit.RectOf(front.GameObject);
         return manager;
+    }
+
+    /// <summary>The ads manager on the host's ad service, the facade over it with its loader, and the accessor.</summary>
+    public static ToolAdsManager AddAds(Transform parent, UIManager ui, PlatformServices services)
+    {
+        var ads = new GameObject("Ads", parent);
+        var manager = ads.AddComponent<AdsManager>();
+        manager.Mediation = services.AdMediation;
+        manager.Settings = services.AdSettings;
+        manager.Orientation = services.ScreenOrientation;
+        var facade = ads.AddComponent<ToolAdsManager>();
+        facade._adsManager = manager;
+        // The last child of the canvas, so it lies over every screen.
+        facade.loaderObject = AdsLoaderTemplate.Build(ui.Transform.Parent!);
+        ads.AddComponent<Voviz>().adsManager = facade;
+        return facade;
     }
 
     public static Camera AddCamera(Transform parent)

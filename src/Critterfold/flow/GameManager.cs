@@ -28,6 +28,9 @@ public sealed partial class GameManager : Singleton<GameManager>
         Application.TargetFrameRate = 60;
         Haptics?.Initialize();
         LoadData();
+        // Before analytics is made: the stored age and opt-outs restrict the analytics switches again each run.
+        CCPA.ApplyStoredRestrictions();
+        Analytics = new AnalyticsReporter(OnAnalyticsReady);
         SoundManager.Instance.Mute(!userData.sound);
     }
 
@@ -63,6 +66,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         gameController?.LoadLevel(level, OnComplete);
         UIManager.Get<UIMain>()?.UpdateUI();
         UIManager.Block(false);
+        Analytics.StartLevel(CurrentLevel);
     }
 
     /// <summary>The board's completion callback: the rest runs as a task on the main thread.</summary>
@@ -73,6 +77,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         try
         {
             Log.Write($"Level {CurrentLevel} complete.");
+            Analytics.EndLevel(CurrentLevel);
             levelPassedNumber += 1;
             if (CurrentLevel < Constant.MAX_LEVEL && userData.level < CurrentLevel + 1)
             {
@@ -98,7 +103,11 @@ public sealed partial class GameManager : Singleton<GameManager>
         LoadLevel(CurrentLevel);
     }
 
-    public void Replay() => gameController?.Replay();
+    public void Replay()
+    {
+        gameController?.Replay();
+        Analytics.ReplayLevel(CurrentLevel);
+    }
 
     /// <summary>Takes back a move, spending one undo of the budget only when a move was really taken back.</summary>
     public void Undo()

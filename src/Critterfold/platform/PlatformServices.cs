@@ -1,3 +1,5 @@
+using Critterfold.Engine;
+
 namespace Critterfold;
 
 /// <summary>The outside services the game calls, provided by whoever runs it (the desktop program, or tests).</summary>
@@ -5,6 +7,35 @@ public sealed class PlatformServices
 {
     public required IHaptics Haptics { get; init; }
 
+    /// <summary>The ad-mediation service; a host without one gets a service that never has an ad.</summary>
+    public IAdMediation AdMediation { get; init; } = new NoAdMediation();
+
+    /// <summary>The app keys of the ad-mediation account.</summary>
+    public AdMediationSettings AdSettings { get; init; } = AdMediationSettings.Default;
+
+    public IScreenOrientation ScreenOrientation { get; init; } = new WindowOrientation();
+
+    /// <summary>The analytics service; null: none is present (<see cref="AbsentAnalytics"/>).</summary>
+    public IAnalyticsService? Analytics { get; init; }
+
     /// <summary>Play this level instead of the saved one at start (for trying levels out); null plays the saved level.</summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>Gives the scene the services that were provided; those that were not are looked up as absent.</summary>
+    public void Install(Scene scene)
+    {
+        if (Analytics != null) scene.SetService(Analytics);
+    }
+
+    /// <summary>The scene's analytics service, or the absent one (said once in the log).</summary>
+    public static IAnalyticsService AnalyticsOf(Scene scene) => Of<IAnalyticsService>(scene, () => new AbsentAnalytics(), "analytics");
+
+    static T Of<T>(Scene scene, Func<T> absent, string name) where T : class
+    {
+        if (scene.Service<T>() is { } given) return given;
+        var made = absent();
+        scene.SetService(made);
+        Log.Write($"No {name} service is present here; the game goes on without it.");
+        return made;
+    }
 }

@@ -34,6 +34,21 @@ public static class ServiceCalls
         }
     }
 
+    /// <summary>Awaits an asynchronous call; false when it threw or its task failed (logged as above).</summary>
+    public static async Task<bool> RunAsync(string service, Func<Task> call)
+    {
+        try
+        {
+            await call();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Report(service, e);
+            return false;
+        }
+    }
+
     static void Report(string service, Exception e)
     {
         var failed = FailedServices();

@@ -14,7 +14,10 @@ internal sealed class FlowRig : IDisposable
     public RecordingHaptics Haptics { get; } = new();
 
     /// <param name="age">A stored "PlayerAge", or null for a first start (the age gate opens).</param>
-    public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null)
+    /// <param name="services">Gives the scene fakes of outside services (<c>scene.SetService</c>) before the game is built.</param>
+    /// <param name="ads">The ad-mediation service, or null for a host without one.</param>
+    public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null, Action<Scene>? services = null,
+        IAdMediation? ads = null)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("critterfold-flow-").FullName;
@@ -22,7 +25,8 @@ internal sealed class FlowRig : IDisposable
         Store = new KeyValueStore(DataDirectory).AttachTo(Host.Scene);
         if (age is { } stored) Store.SetInt("PlayerAge", stored);
         seed?.Invoke(Store);
-        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics });
+        services?.Invoke(Host.Scene);
+        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics, AdMediation = ads ?? new NoAdMediation() });
         Host.Step();
     }
 

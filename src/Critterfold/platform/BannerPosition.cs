@@ -1,0 +1,4 @@
+namespace Critterfold;
+
+/// <summary>The screen edge a banner sits on.</summary>
+public enum BannerPosition { Top, Bottom }
