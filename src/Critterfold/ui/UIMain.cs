@@ -91,6 +91,8 @@ public class UIMain : UIBase
     void UpdateTutorial(int level)
     {
         Hand?.GameObject.SetActive(level == 1);
+        // The step target belongs to the lesson alone; elsewhere it would take taps meant for the board.
+        ButtonStep?.GameObject.SetActive(level == 1);
         Guides?.SetActive(level == 5);
         // Only the lesson keeps taps from the board; the hints let them through.
         if (Tutorial?.GetComponent<Image>() is { } overlay) overlay.RaycastTarget = level == 1;
@@ -123,6 +125,7 @@ public class UIMain : UIBase
     void OnClickButtonStepTwo()
     {
         GameManager.Instance.OnTutorialStep2();
+        if (StepArea != null) StepArea.Lane = null;
         Tutorial?.SetActive(false);
     }
 

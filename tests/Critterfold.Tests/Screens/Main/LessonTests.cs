@@ -112,6 +112,26 @@ public sealed class LessonTests : IDisposable
     }
 
     [Fact]
+    public void After_the_lesson_every_lane_of_the_next_level_takes_taps()
+    {
+        rig.TapLane(1);
+        rig.TapLane(0);
+        rig.Settle();
+        UIManager.Get<UILevelCompleted>()!.Hide();
+        rig.Game.LoadLevel(2);
+        rig.Host.Step(2);
+
+        Assert.False(Hud.ButtonStep!.GameObject.ActiveInHierarchy);
+        for (var lane = 0; lane < 2; lane++)
+        {
+            rig.TapLane(lane);
+            Assert.Same(rig.Board.Lanes[lane], rig.Board.CurrentLane);
+            rig.TapLane(lane);
+            rig.Settle();
+        }
+    }
+
+    [Fact]
     public void Loading_level_1_again_restarts_the_lesson()
     {
         rig.TapLane(1);
@@ -133,9 +153,10 @@ public sealed class LessonTests : IDisposable
     [Fact]
     public void A_steady_frame_of_the_lesson_allocates_nothing()
     {
-        rig.Host.Step(30);
+        // Past the start-up's one-off steps.
+        rig.Host.StepSeconds(3);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Host.Step(60);
+        rig.Host.Step(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
