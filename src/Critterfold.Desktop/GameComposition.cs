@@ -25,7 +25,6 @@ static class GameComposition
         host.OnShutdown.Add(analytics.Dispose);
         // The ad network exists before the game, which starts it while it is built.
         var ads = SimulatedAdNetwork.Create(host.Scene, options.Ads);
-        host.KeysBlocked = () => ads.IsShowing;
         GameScene.Build(host.Scene, new PlatformServices
         {
             Haptics = new ShakeHaptics(),

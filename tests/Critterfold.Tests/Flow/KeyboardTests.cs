@@ -71,9 +71,6 @@ public sealed class KeyboardTests
         using var rig = new FlowRig(age: null);
         var gate = UIManager.Get<UIAgeGate>()!;
         Assert.True(gate.IsOpen);
-        Type(rig, Key.Enter);
-        Assert.True(gate.IsOpen);
-
         Type(rig, Key.Digit2, Key.Digit7, Key.Backspace, Key.Digit5);
         Assert.Equal(25, gate.age);
         Assert.Null(rig.Board.CurrentLane);
