@@ -9,7 +9,8 @@ namespace Critterfold;
 /// reading order (wrapping), the arrows go to the nearest button that way (wrapping along the row or column). A
 /// ring drawn over the focused button shows where it is; a tap of the device's own pointer hides it until the next
 /// focus key, which shows it where it was. A focused button in a scroll view is scrolled into view. While the
-/// default button does not show, the focus starts on the first button in reading order.
+/// default button does not show, the focus starts on the first button in reading order, and goes to the default
+/// once it shows unless a focus key moved it.
 /// </summary>
 public sealed class KeyboardFocus : Component
 {
@@ -27,6 +28,8 @@ public sealed class KeyboardFocus : Component
     Engine.Button? focused;
     Image? ring;
     bool hidden;
+    /// <summary>The focus stands in for a default button that does not show yet; it goes there once it does.</summary>
+    bool standIn;
     float pulse;
 
     /// <summary>The focused button, or null.</summary>
@@ -54,6 +57,7 @@ public sealed class KeyboardFocus : Component
         if (order.Count == 0) return;
         var reveal = hidden;
         hidden = false;
+        standIn = false;
         if (focused == null) focused = order[0].Button;
         else if (!reveal) focused = key switch
         {
@@ -84,17 +88,22 @@ public sealed class KeyboardFocus : Component
         {
             layer = top;
             focused = null;
+            standIn = false;
         }
         if (focused != null && !CanFocus(focused)) focused = null;
-        if (focused != null || layer == null) return;
+        if (focused != null && !standIn || layer == null) return;
         if (layerDefault != null && CanFocus(layerDefault))
         {
             focused = layerDefault;
+            standIn = false;
             return;
         }
+        if (focused != null) return;
         // Until the default shows (the age gate's OK waits for an age), the first button in reading order.
         Collect();
-        if (order.Count > 0) focused = order[0].Button;
+        if (order.Count == 0) return;
+        focused = order[0].Button;
+        standIn = true;
     }
 
     Component? TopLayer()
