@@ -8,19 +8,10 @@ public sealed class KeyboardFocusTests
     static KeyboardFocus FocusOf(FlowRig rig) =>
         rig.Host.Scene.Roots.Select(r => r.GetComponentInChildren<KeyboardFocus>()).First(f => f != null)!;
 
-    static void Type(FlowRig rig, params Key[] keys)
-    {
-        foreach (var key in keys)
-        {
-            rig.Host.PressKey(key);
-            rig.Host.Step(3);
-        }
-    }
-
     /// <summary>Tabs until the button has the focus, at most once round a big screen.</summary>
     static void TabTo(FlowRig rig, Component button)
     {
-        for (var i = 0; i < 20 && FocusOf(rig).Focused != button; i++) Type(rig, Key.Tab);
+        for (var i = 0; i < 20 && FocusOf(rig).Focused != button; i++) rig.Type(Key.Tab);
         Assert.Same(button, FocusOf(rig).Focused);
     }
 
@@ -68,14 +59,14 @@ public sealed class KeyboardFocusTests
         var seen = new List<string?> { FocusedName(rig) };
         for (var i = 0; i < 7; i++)
         {
-            Type(rig, Key.Tab);
+            rig.Type(Key.Tab);
             seen.Add(FocusedName(rig));
         }
         Assert.Equal(["ButtonClose", "ButtonSound", "ButtonVibrate", "ButtonLevel", "ButtonFeedback", "ButtonPrivacyPolicy", "ButtonTermsOfService", "ButtonClose"], seen);
 
-        Type(rig, Key.ShiftTab);
+        rig.Type(Key.ShiftTab);
         Assert.Equal("ButtonTermsOfService", FocusedName(rig));
-        Type(rig, Key.ShiftTab, Key.ShiftTab);
+        rig.Type(Key.ShiftTab, Key.ShiftTab);
         Assert.Equal("ButtonFeedback", FocusedName(rig));
     }
 
@@ -92,7 +83,7 @@ public sealed class KeyboardFocusTests
         using var rig = new FlowRig(age: null);
         // The OK key shows only once an age is typed; until then the focus starts on the first key.
         Assert.Equal("Button1", FocusedName(rig));
-        Type(rig, keys);
+        rig.Type(keys);
         Assert.Equal(lands, FocusedName(rig));
     }
 
@@ -105,21 +96,21 @@ public sealed class KeyboardFocusTests
         rig.Host.Step();
         AssertRingOn(rig, screen.Tile(12).GetComponent<Engine.Button>()!);
 
-        Type(rig, Key.Right);
+        rig.Type(Key.Right);
         Assert.Same(screen.Tile(13).GetComponent<Engine.Button>(), FocusOf(rig).Focused);
-        Type(rig, Key.Down);
+        rig.Type(Key.Down);
         Assert.Same(screen.Tile(18).GetComponent<Engine.Button>(), FocusOf(rig).Focused);
 
         var view = RectLayout.ScreenBounds(screen.Scroll!.Viewport ?? screen.Scroll.Transform);
         for (var i = 0; i < 12; i++)
         {
-            Type(rig, Key.Down);
+            rig.Type(Key.Down);
             var tile = RectLayout.ScreenBounds(FocusOf(rig).Focused!.Transform);
             Assert.True(tile.Min.Y >= view.Min.Y - 0.5f && tile.Max.Y <= view.Max.Y + 0.5f, $"tile at {tile} outside the view {view}");
         }
         Assert.Same(screen.Tile(78).GetComponent<Engine.Button>(), FocusOf(rig).Focused);
 
-        Type(rig, Key.Enter);
+        rig.Type(Key.Enter);
         Assert.False(screen.IsOpen);
         Assert.Equal(78, rig.Game.CurrentLevel);
     }
@@ -134,13 +125,13 @@ public sealed class KeyboardFocusTests
         rig.Host.Step();
         for (var i = 0; i < 10; i++)
         {
-            Type(rig, Key.Tab);
+            rig.Type(Key.Tab);
             Assert.True(FocusOf(rig).Focused!.Transform.Parent != hud.ButtonUndo!.Transform.Parent, "a HUD button took the focus");
             Assert.Same(settings, FocusOf(rig).Layer);
         }
 
         TabTo(rig, settings.ButtonLevel!);
-        Type(rig, Key.Space);
+        rig.Type(Key.Space);
         var levels = UIManager.Get<UILevel>()!;
         Assert.True(levels.IsOpen);
         Assert.Same(levels, FocusOf(rig).Layer);
@@ -152,20 +143,20 @@ public sealed class KeyboardFocusTests
         using var rig = new FlowRig(seed: s => s.SetString("UserData", "{\"level\":3}"));
         var hud = UIManager.Get<UIMain>()!;
         UIManager.Block(true);
-        Type(rig, Key.Tab, Key.Left);
+        rig.Type(Key.Tab, Key.Left);
         Assert.Same(hud.ButtonUndo, FocusOf(rig).Focused);
 
-        Type(rig, Key.Right);
+        rig.Type(Key.Right);
         UIManager.Block(false);
-        Type(rig, Key.Up);
+        rig.Type(Key.Up);
         Assert.Same(hud.ButtonMenu, FocusOf(rig).Focused);
-        Type(rig, Key.Enter);
+        rig.Type(Key.Enter);
         var settings = UIManager.Get<UISettings>()!;
         Assert.True(settings.IsOpen);
         AssertRingOn(rig, settings.ButtonClose!);
 
         UIManager.Block(true);
-        Type(rig, Key.Enter);
+        rig.Type(Key.Enter);
         Assert.True(settings.IsOpen);
     }
 
@@ -174,15 +165,15 @@ public sealed class KeyboardFocusTests
     {
         using var rig = new FlowRig(seed: s => s.SetString("UserData", "{\"level\":3}"));
         var hud = UIManager.Get<UIMain>()!;
-        Type(rig, Key.Right);
+        rig.Type(Key.Right);
         Assert.Same(hud.ButtonAddLane, FocusOf(rig).Focused);
 
         rig.Host.Tap(new System.Numerics.Vector2(5, 480));
         Assert.False(FocusOf(rig).RingShown);
         // A keyboard press taps through the pointer too, and that tap does not hide the ring.
-        Type(rig, Key.Left);
+        rig.Type(Key.Left);
         AssertRingOn(rig, hud.ButtonAddLane!);
-        Type(rig, Key.Left);
+        rig.Type(Key.Left);
         AssertRingOn(rig, hud.ButtonUndo!);
     }
 
@@ -194,7 +185,7 @@ public sealed class KeyboardFocusTests
         var hud = UIManager.Get<UIMain>()!;
         Assert.True(hud.Tutorial!.ActiveInHierarchy);
         TabTo(rig, hud.ButtonReplay!);
-        Type(rig, Key.Enter);
+        rig.Type(Key.Enter);
         Assert.DoesNotContain("Click", rig.Host.SoundNames);
         Assert.True(hud.Tutorial.ActiveInHierarchy);
     }
@@ -204,27 +195,27 @@ public sealed class KeyboardFocusTests
     {
         using var rig = new FlowRig(age: null);
         var gate = UIManager.Get<UIAgeGate>()!;
-        Type(rig, Key.Digit2, Key.Digit5);
+        rig.Type(Key.Digit2, Key.Digit5);
         AssertRingOn(rig, gate.buttonOK!);
-        Type(rig, Key.Enter);
+        rig.Type(Key.Enter);
         Assert.Equal(25, rig.Store.GetInt(UIAgeGate.PlayerAgeKey));
 
         // The lesson: the hand points at lane 2, then at lane 1.
         rig.Host.Step(10);
-        Type(rig, Key.Digit2, Key.Digit1);
+        rig.Type(Key.Digit2, Key.Digit1);
         Assert.True(rig.Host.StepUntil(() => UIManager.Get<UILevelCompleted>() is { IsOpen: true }, 600));
         var done = UIManager.Get<UILevelCompleted>()!;
         Assert.True(rig.Host.StepUntil(() => FocusOf(rig).Focused == done.ButtonNext, 600));
-        Type(rig, Key.Enter);
+        rig.Type(Key.Enter);
         Assert.False(done.IsOpen);
         Assert.True(rig.Host.StepUntil(() => rig.Game.CurrentLevel == 2 && !UIManager.IsBlocked, 600));
 
         var hud = UIManager.Get<UIMain>()!;
         Assert.True(rig.Host.StepUntil(() => FocusOf(rig).Focused == hud.ButtonUndo, 600));
-        Type(rig, Key.Up, Key.Enter);
+        rig.Type(Key.Up, Key.Enter);
         var settings = UIManager.Get<UISettings>()!;
         Assert.True(settings.IsOpen);
-        Type(rig, Key.Enter);
+        rig.Type(Key.Enter);
         Assert.False(settings.IsOpen);
         AssertRingOn(rig, hud.ButtonUndo!);
     }
@@ -233,7 +224,7 @@ public sealed class KeyboardFocusTests
     public void Steady_frames_with_the_ring_showing_allocate_nothing()
     {
         using var rig = new FlowRig(seed: s => s.SetString("UserData", "{\"level\":3}"));
-        Type(rig, Key.Right);
+        rig.Type(Key.Right);
         // Past the level's opening, which settles in its first seconds.
         rig.Host.Step(300);
         Assert.True(FocusOf(rig).RingShown);
