@@ -221,7 +221,7 @@ public sealed class KeyboardFocus : Component
         var travel = RectLayout.ScreenBounds(scroll.Content).Height - view.Height;
         if (travel <= 0) return;
         var bounds = RectLayout.ScreenBounds(button.Transform);
-        var margin = bounds.Height * 0.25f;
+        var margin = bounds.Height * 0.5f;
         // Positive: the content must come down, towards its top.
         var shift = bounds.Min.Y - margin < view.Min.Y ? view.Min.Y - (bounds.Min.Y - margin)
             : bounds.Max.Y + margin > view.Max.Y ? view.Max.Y - (bounds.Max.Y + margin) : 0;
@@ -243,7 +243,8 @@ public sealed class KeyboardFocus : Component
             rect.SetParent(target.Transform, false);
             rect.Stretch(-RingReach);
         }
-        if (rect.SiblingIndex != target.Transform.ChildCount - 1) rect.SetAsLastSibling();
+        // First among the button's children: over its own face, under its icon, caption and badge.
+        if (rect.SiblingIndex != 0) rect.SetAsFirstSibling();
         if (!ring.GameObject.ActiveSelf) ring.GameObject.SetActive(true);
         pulse += GameObject.Scene.Time.UnscaledDeltaTime;
         ring.Color = Color.White with { A = 0.85f + 0.15f * MathF.Sin(pulse * MathF.Tau * PulsePerSecond / 4) };

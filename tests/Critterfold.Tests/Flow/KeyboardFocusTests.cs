@@ -24,7 +24,7 @@ public sealed class KeyboardFocusTests
         Assert.True(focus.RingShown);
         var ring = button.Transform.Find("FocusRing");
         Assert.NotNull(ring);
-        Assert.Equal(button.Transform.ChildCount - 1, ring.SiblingIndex);
+        Assert.Equal(0, ring.SiblingIndex);
         // The ring is sized to its button, reaching a little beyond it on every side.
         var outer = RectLayout.ScreenBounds(ring);
         var inner = RectLayout.ScreenBounds(button.Transform);

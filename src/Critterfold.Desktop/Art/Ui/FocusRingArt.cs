@@ -9,10 +9,12 @@ namespace Critterfold.Desktop.Art.Ui;
 /// </summary>
 static class FocusRingArt
 {
-    const int Size = 240, Border = 100;
+    // The stretched middle is only a few pixels: a button is always wider than the picture, so it is never squashed
+    // (a squashed middle samples a blurred mip level and shows as a grey bar).
+    const int Border = 90, Size = 2 * Border + 8;
     /// <summary>Matches the ring's reach beyond the button (KeyboardFocus.RingReach).</summary>
     const float Inset = 26f;
-    const float Radius = 72f;
+    const float Radius = 64f;
     /// <summary>The band's width, and how far its middle lies outside the button's edge.</summary>
     const float Band = 22f, BandOut = 2f;
 
