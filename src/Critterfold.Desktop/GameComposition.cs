@@ -1,3 +1,4 @@
+using Critterfold.Desktop.Ads;
 using Critterfold.Desktop.Art;
 using Critterfold.Desktop.Autoplay;
 using Critterfold.Desktop.CommandLine;
@@ -22,10 +23,15 @@ static class GameComposition
         host.SaveOnPauseAndQuit(() => store.Save());
         var analytics = new FileAnalytics(host.DataDir);
         host.OnShutdown.Add(analytics.Dispose);
+        // The ad network exists before the game, which starts it while it is built.
+        var ads = SimulatedAdNetwork.Create(host.Scene, options.Ads);
+        host.KeysBlocked = () => ads.IsShowing;
         GameScene.Build(host.Scene, new PlatformServices
         {
             Haptics = new ShakeHaptics(),
             Analytics = analytics,
+            AdMediation = ads,
+            StoreReview = new DesktopStoreReview(),
             StartLevel = options.Level,
         });
         if (options.Autoplay) AddBot(host.Scene);

@@ -43,6 +43,18 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
 
     public int LaneCount => _laneCount;
 
+    /// <summary>The same board with one more lane, empty, at the end: what the extra lane gives.</summary>
+    public PuzzleState WithEmptyLane()
+    {
+        if (_laneCount == MaxLanes)
+        {
+            throw new InvalidOperationException($"A board has at most {MaxLanes} lanes.");
+        }
+        var lanes = _lanes;
+        lanes[_laneCount] = Lane.Empty;
+        return new PuzzleState(lanes, _laneCount + 1);
+    }
+
     public Lane this[int lane]
     {
         get

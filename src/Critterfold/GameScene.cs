@@ -25,10 +25,12 @@ public static class GameScene
         var ui = AddUi(root.Transform);
         var ads = AddAds(root.Transform, ui, services);
         var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
+        DeadEndNoticeTemplate.Build(ui.Transform.Parent!, board, () => manager.CanAddMoreLane);
         manager.gameController = board;
         ads.game = manager;
         manager.Haptics = services.Haptics;
         manager.LevelOverride = services.StartLevel;
+        manager.inAppReview = AddReview(root.Transform, services.StoreReview);
         var keys = new GameObject("KeyboardControls", root.Transform);
         var controls = keys.AddComponent<KeyboardControls>();
         controls.Tapper = keys.AddComponent<SyntheticTap>();
@@ -50,6 +52,14 @@ public static class GameScene
         manager.BehindPanel = UiKit.RectOf(behind.GameObject);
         manager.FrontPanel = UiKit.RectOf(front.GameObject);
         return manager;
+    }
+
+    static InAppReview AddReview(Transform parent, IStoreReview? service)
+    {
+        var review = new GameObject("InAppReview", parent).AddComponent<InAppReview>();
+        review.Service = service;
+        review.AppID = Application.Identifier;
+        return review;
     }
 
     /// <summary>The ads manager on the host's ad service, the facade over it with its loader, and the accessor.</summary>

@@ -30,17 +30,23 @@ public class PlayTests
     }
 
     [DisplayFact]
-    public void The_bot_plays_levels_1_to_10_without_an_error()
+    public void The_bot_plays_levels_1_to_10_answers_the_rating_question_and_plays_on()
     {
         var display = VirtualDisplay.Require();
         using var data = new TempDataDir();
         StoreSeed.AgeAnswered(data);
-        using var program = DesktopProgram.Start(data, display, "--autoplay");
+        using var program = DesktopProgram.Start(data, display, "--autoplay", "--trace-screen");
         program.WaitForLog("Level 11 starts.", TimeSpan.FromMinutes(8));
+        // The tenth completion of the run brings the rating question with Next; the bot says not now and plays on.
+        program.WaitForLog("Autoplay answers UIRateUs with ButtonNoLater.");
+        Assert.Contains(ScreenLog.All(program.Log),
+            f => f.Texts.Contains("Rate us") && f.Buttons.ContainsKey("ButtonLoveIt") && f.Buttons.ContainsKey("ButtonNoLater"));
+        program.WaitForLog("Level 11 complete.", TimeSpan.FromMinutes(2));
 
         program.Terminate();
         Assert.True(program.WaitForExit() == 0, program.Report());
         Assert.DoesNotContain(" ERROR ", program.Log);
         for (var level = 1; level <= 10; level++) Assert.Contains($"Level {level} complete.", program.Log);
+        Assert.DoesNotContain("The player chose to rate the game.", program.Log);
     }
 }

@@ -20,8 +20,14 @@ public static partial class ScreenLog
     public static Frame? Last(string log)
     {
         var matches = ScreenLine().Matches(log);
-        if (matches.Count == 0) return null;
-        var m = matches[^1];
+        return matches.Count == 0 ? null : Parse(matches[^1]);
+    }
+
+    /// <summary>Every frame the log recorded, in order (a screen that stayed up only briefly is among them).</summary>
+    public static IEnumerable<Frame> All(string log) => ScreenLine().Matches(log).Select(Parse);
+
+    static Frame Parse(Match m)
+    {
         var texts = m.Groups["texts"].Value.Split(" | ", StringSplitOptions.RemoveEmptyEntries);
         return new Frame(texts, Points(m.Groups["buttons"].Value), Points(m.Groups["lanes"].Value));
     }

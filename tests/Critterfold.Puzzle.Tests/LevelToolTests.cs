@@ -51,6 +51,18 @@ public sealed class LevelToolTests : IDisposable
             File.ReadAllText(Path.Combine(ours, $"Level{number}.json")) != File.ReadAllText(Path.Combine(theirs, $"Level{number}.json")));
     }
 
+    [Fact]
+    public void TheCurvePlotDrawsEveryLevelInEachOfItsFourBands()
+    {
+        var svg = CurvePlot.Draw(LevelGenerator.Generate(ToolOptions.DefaultSeed, Sample));
+
+        Assert.StartsWith("<svg xmlns=\"http://www.w3.org/2000/svg\"", svg);
+        Assert.EndsWith("</svg>\n", svg);
+        Assert.Equal(1 + 4 * Sample, System.Text.RegularExpressions.Regex.Count(svg, "<rect "));
+        Assert.All(["Lanes", "Kinds", "Fewest moves", "Dead-end share"], title => Assert.Contains($">{title} (axis", svg));
+        Assert.DoesNotContain("NaN", svg);
+    }
+
     [Theory]
     [InlineData(new string[0], ToolOptions.DefaultSeed, null, 200)]
     [InlineData(new[] { "--seed", "42", "--out", "/tmp/x" }, 42L, "/tmp/x", 200)]

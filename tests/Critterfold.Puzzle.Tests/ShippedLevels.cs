@@ -9,7 +9,7 @@ internal static class ShippedLevels
     public const int Count = 200;
 
     public sealed record Entry(
-        int File, int Lanes, int Kinds, int[] Animals, bool Hidden, int OptimalMoves, Move[] Proof, int Grade);
+        int File, int Lanes, int Kinds, int[] Animals, bool Hidden, int OptimalMoves, Move[] Proof, int Grade, double DeadEndShare);
 
     private static readonly Lazy<LevelFile[]> LazyFiles = new(() =>
         [.. Enumerable.Range(1, Count).Select(n => LevelFile.Parse(File.ReadAllText(PathOf(n))))]);
@@ -34,6 +34,7 @@ internal static class ShippedLevels
             level.GetProperty("Hidden").GetBoolean(),
             level.GetProperty("OptimalMoves").GetInt32(),
             [.. level.GetProperty("Proof").EnumerateArray().Select(pair => new Move(pair[0].GetInt32(), pair[1].GetInt32()))],
-            level.GetProperty("Grade").GetInt32()))];
+            level.GetProperty("Grade").GetInt32(),
+            level.GetProperty("DeadEndShare").GetDouble()))];
     }
 }

@@ -21,6 +21,7 @@ internal static class Curve
             4 => new LevelPlan(4, Kinds: 3, LaneCounts: [4, 5], IsHidden: false, TargetScore: 8, IsBreather: false),
             // The first eggs: an easy board, so the new thing is all there is to learn.
             5 => new LevelPlan(5, Kinds: 3, LaneCounts: [5], IsHidden: true, TargetScore: 8, IsBreather: false),
+            >= LateCurve.FirstLevel => LateCurve.Plan(number),
             _ => Later(number),
         };
     }

@@ -4,11 +4,12 @@ namespace Critterfold.LevelTool;
 
 /// <summary>
 /// Deals a random layout, with kinds named 1..k: four pets of each kind, either
-/// packed into full lanes beside empty ones, or spread over all lanes but one.
+/// packed into full lanes beside empty ones, or spread over all lanes but one; or, when the
+/// number of empty lanes is given, spread over all the others.
 /// </summary>
 internal static class LayoutDealer
 {
-    public static int[][] Deal(int kinds, int lanes, Rng rng)
+    public static int[][] Deal(int kinds, int lanes, Rng rng, int? emptyLanes = null)
     {
         var pets = new List<int>();
         for (var kind = 1; kind <= kinds; kind++)
@@ -17,7 +18,9 @@ internal static class LayoutDealer
         }
         rng.Shuffle(pets);
 
-        var sizes = rng.NextDouble() < 0.5 ? Packed(kinds, lanes) : Spread(lanes, pets.Count, rng);
+        var sizes = emptyLanes is { } empty
+            ? Spread(lanes, lanes - empty, pets.Count, rng)
+            : rng.NextDouble() < 0.5 ? Packed(kinds, lanes) : Spread(lanes, lanes - 1, pets.Count, rng);
         rng.Shuffle(sizes);
         var stacks = new int[lanes][];
         var next = 0;
@@ -32,11 +35,14 @@ internal static class LayoutDealer
     private static int[] Packed(int kinds, int lanes) =>
         [.. Enumerable.Range(0, lanes).Select(i => i < kinds ? Lane.Capacity : 0)];
 
-    /// <summary>One lane stays empty; each other lane gets at least one pet.</summary>
-    private static int[] Spread(int lanes, int petCount, Rng rng)
+    /// <summary>The first <paramref name="filled"/> lanes get at least one pet each; the rest stay empty.</summary>
+    private static int[] Spread(int lanes, int filled, int petCount, Rng rng)
     {
+        if (petCount < filled || petCount > filled * Lane.Capacity)
+        {
+            throw new ArgumentException($"{petCount} pets do not fill {filled} lanes.", nameof(filled));
+        }
         var sizes = new int[lanes];
-        var filled = lanes - 1;
         for (var i = 0; i < filled; i++)
         {
             sizes[i] = 1;

@@ -15,6 +15,8 @@ internal static class LevelGenerator
     private const int CandidatesPerRound = 30;
     private const int MaxRounds = 20;
     private const double CloseEnough = 2.0;
+    /// <summary>Scales a dead-end share miss so that 0.005 counts as close enough.</summary>
+    private const double ShareCloseness = CloseEnough / 0.005;
     private const int SolveBudget = 300_000;
 
     /// <summary>Lane 1's pet onto lane 0: the move the tutorial shows.</summary>
@@ -73,13 +75,16 @@ internal static class LevelGenerator
         return best ?? throw new InvalidOperationException($"No solvable layout found for level {plan.Number}.");
     }
 
+    /// <summary>How far off the plan a candidate is, in score points or in hundredths of dead-end share.</summary>
     private static double Miss(Candidate candidate, LevelPlan plan) =>
-        Math.Abs(candidate.Difficulty.Score - plan.TargetScore);
+        plan.TargetDeadEndShare is { } share
+            ? ShareCloseness * Math.Abs(candidate.Difficulty.DeadEndShare - share)
+            : Math.Abs(candidate.Difficulty.Score - plan.TargetScore);
 
     private static Candidate? Evaluate(LevelPlan plan, Rng rng)
     {
         var lanes = plan.LaneCounts[rng.Next(plan.LaneCounts.Count)];
-        var stacks = LayoutDealer.Deal(plan.Kinds, lanes, rng);
+        var stacks = LayoutDealer.Deal(plan.Kinds, lanes, rng, plan.EmptyLanes);
         var start = new LevelFile(plan.IsHidden, stacks).ToState();
         for (var i = 0; i < start.LaneCount; i++)
         {

@@ -13,6 +13,7 @@ catch (ArgumentException error)
 }
 
 var outDirectory = options.OutDirectory;
+var plotDirectory = outDirectory;
 if (outDirectory is null)
 {
     var root = RepoRoot.Find(Environment.CurrentDirectory) ?? RepoRoot.Find(AppContext.BaseDirectory);
@@ -22,10 +23,13 @@ if (outDirectory is null)
         return 2;
     }
     outDirectory = RepoRoot.LevelFolder(root);
+    plotDirectory = Path.Combine(root, "docs");
 }
 
 var levels = LevelGenerator.Generate(options.Seed, options.Count);
 LevelSetWriter.Write(outDirectory, options.Seed, levels);
+var plotPath = Path.Combine(plotDirectory!, CurvePlot.FileName);
+File.WriteAllText(plotPath, CurvePlot.Draw(levels));
 foreach (var level in levels)
 {
     var d = level.Difficulty;
@@ -34,5 +38,5 @@ foreach (var level in levels)
         $"{(level.File.IsHidden ? "eggs" : "    ")} moves {d.OptimalMoves,3} dead {d.DeadEndShare:0.000} " +
         $"trap {d.TrapRate:0.000} score {d.Score,5:0.0} grade {d.Grade}");
 }
-Console.WriteLine($"Wrote {levels.Count} levels and {LevelSetWriter.CatalogName} to {outDirectory}");
+Console.WriteLine($"Wrote {levels.Count} levels and {LevelSetWriter.CatalogName} to {outDirectory}, and the curve to {plotPath}");
 return 0;

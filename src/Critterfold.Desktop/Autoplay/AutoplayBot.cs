@@ -5,7 +5,8 @@ namespace Critterfold.Desktop.Autoplay;
 
 /// <summary>
 /// Plays the game at a human pace through the pointer, as a player would: it answers the age gate, asks the
-/// solver for each move and taps the two lanes on screen, and taps Next when a level is done.
+/// solver for each move and taps the two lanes on screen, and taps Next when a level is done. It declines the
+/// video offers, answers the rating question with "No, later" and closes the offline notice.
 /// </summary>
 sealed class AutoplayBot : Component
 {
@@ -21,24 +22,40 @@ sealed class AutoplayBot : Component
     {
         wait -= Time.UnscaledDeltaTime;
         if (wait > 0 || Tapper == null || Tapper.Busy) return;
-        if (AnswerAgeGate() || GoOn()) return;
+        if (AnswerAgeGate() || AnswerDialog() || GoOn()) return;
         if (UIManager.IsBlocked || GameManager.Instance.gameController is not { } board || board.Lanes.Count == 0) return;
         PlayBoard(board);
     }
 
     bool AnswerAgeGate()
     {
-        var gate = UIManager.Get<UIAgeGate>();
-        if (gate == null || !gate.IsOpen) return false;
+        if (Opened<UIAgeGate>() is not { } gate) return false;
         if (ageKeys < 2) Tap(gate.buttonNumbers[ageKeys++ == 0 ? 2 : 5]);
         else if (gate.buttonOK != null && gate.buttonOK.GameObject.ActiveInHierarchy) Tap(gate.buttonOK);
         return true;
     }
 
+    /// <summary>Answers the top dialog as a patient player would: no rating now, no video, and back to the game when offline.</summary>
+    bool AnswerDialog()
+    {
+        var opened = UIManager.Instance.Opened;
+        if (opened.Count == 0) return false;
+        var button = opened[^1] switch
+        {
+            UIRateUs rateUs => rateUs.ButtonNoLater,
+            UINetworkFailure offline => offline.buttonClose,
+            UIWatchAdNewLane offer => offer.ButtonClose,
+            _ => null,
+        };
+        if (button == null || !button.GameObject.ActiveInHierarchy) return false;
+        Log.Write($"Autoplay answers {opened[^1].GetType().Name} with {button.Name}.");
+        Tap(button);
+        return true;
+    }
+
     bool GoOn()
     {
-        var done = UIManager.Get<UILevelCompleted>();
-        if (done == null || !done.IsOpen) return false;
+        if (Opened<UILevelCompleted>() is not { } done) return false;
         if (done.ButtonNext != null && done.ButtonNext.GameObject.ActiveInHierarchy) Tap(done.ButtonNext);
         return true;
     }
@@ -69,6 +86,14 @@ sealed class AutoplayBot : Component
     {
         if (SyntheticTap.ScreenOf(board.Lanes[lane].Transform.Position) is { } point) Tapper!.Tap(point);
         wait = Pace;
+    }
+
+    /// <summary>The open screen of class T, without making one as a fetch would.</summary>
+    static T? Opened<T>() where T : UIBase
+    {
+        foreach (var screen in UIManager.Instance.Opened)
+            if (screen is T open) return open;
+        return null;
     }
 
     void Tap(Component element)

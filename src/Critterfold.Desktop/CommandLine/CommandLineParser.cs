@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Critterfold.Desktop.Ads;
 
 namespace Critterfold.Desktop.CommandLine;
 
@@ -27,6 +28,9 @@ public static class CommandLineParser
         new("--level", "N", "play level N (1-400) instead of the saved level", SetLevel),
         new("--autoplay", null, "let a bot play: it asks the solver for each move and taps like a player",
             static (o, _) => { o.Autoplay = true; return null; }),
+        new("--ads", "MODE", "how the simulated ad network behaves: ready (default), late-reward, none, fail or cancel", SetAds),
+        new("--offline", null, "the network reads as not reachable (and the ad network has no video)",
+            static (o, _) => { o.Offline = true; return null; }),
         new("--trace-screen", null, "log the texts and buttons on screen whenever they change (for tests)",
             static (o, _) => { o.TraceScreen = true; return null; }),
         new("--frame-delay", "MS", "sleep MS milliseconds after each frame, to run slowly on purpose (for tests)", SetFrameDelay),
@@ -55,6 +59,20 @@ public static class CommandLineParser
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level is < 1 or > Constant.MAX_LEVEL)
             return $"--level needs a level from 1 to {Constant.MAX_LEVEL}, not \"{value}\"";
         options.Level = level;
+        return null;
+    }
+
+    static readonly (string name, AdsBehaviour behaviour)[] AdsModes =
+    [
+        ("ready", AdsBehaviour.Ready), ("late-reward", AdsBehaviour.LateReward), ("none", AdsBehaviour.None),
+        ("fail", AdsBehaviour.Fail), ("cancel", AdsBehaviour.Cancel),
+    ];
+
+    static string? SetAds(DesktopOptions options, string value)
+    {
+        var index = Array.FindIndex(AdsModes, m => m.name == value);
+        if (index < 0) return $"--ads needs one of {string.Join(", ", AdsModes.Select(m => m.name))}, not \"{value}\"";
+        options.Ads = AdsModes[index].behaviour;
         return null;
     }
 

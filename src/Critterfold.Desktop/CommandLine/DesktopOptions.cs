@@ -1,3 +1,5 @@
+using Critterfold.Desktop.Ads;
+
 namespace Critterfold.Desktop.CommandLine;
 
 /// <summary>What the player (or a test) asked for on the command line.</summary>
@@ -17,6 +19,12 @@ public sealed class DesktopOptions
 
     /// <summary>A bot plays the game through the pointer.</summary>
     public bool Autoplay { get; set; }
+
+    /// <summary>How the simulated ad network behaves.</summary>
+    public AdsBehaviour Ads { get; set; } = AdsBehaviour.Ready;
+
+    /// <summary>The network reads as not reachable.</summary>
+    public bool Offline { get; set; }
 
     /// <summary>Log what the screen shows whenever it changes.</summary>
     public bool TraceScreen { get; set; }

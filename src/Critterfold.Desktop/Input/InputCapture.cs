@@ -23,16 +23,18 @@ sealed class InputCapture : GlfwHooks.IListener
         if (!hooked) Log.Write($"Input is read once per frame ({problem}); taps shorter than a frame may be missed");
     }
 
-    public void Feed(PointerInput input)
+    /// <summary>This frame's pointer and keys; key presses are dropped while <paramref name="keysBlocked"/>.</summary>
+    public void Feed(PointerInput input, bool keysBlocked)
     {
         var position = Raylib.GetMousePosition();
         var wheel = Raylib.GetMouseWheelMove();
         if (hooked)
         {
-            queue.Feed(input, position, wheel);
+            queue.Feed(input, position, wheel, keysBlocked);
             return;
         }
         input.Feed(position, Raylib.IsMouseButtonDown(MouseButton.Left), wheel);
+        if (keysBlocked) return;
         foreach (var (device, game) in KeyMap.Keys)
             if (Raylib.IsKeyPressed(device)) input.PressKey(game);
     }

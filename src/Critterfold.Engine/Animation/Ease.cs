@@ -1,8 +1,9 @@
 namespace Critterfold.Engine;
 
 /// <summary>
-/// Easing curves for clips: each maps progress 0..1 to 0..1 (back and elastic overshoot on the way).
-/// "In" starts slowly, "Out" ends slowly, "InOut" does both; Out(t) = 1 − In(1 − t).
+/// Easing curves: each maps progress 0..1 to 0..1 (back and elastic overshoot on the way).
+/// "In" starts slowly, "Out" ends slowly, "InOut" does both; Out(t) = 1 − In(1 − t). These are the engine's one
+/// set of easing equations (Penner's): clips use them directly, skeleton keys by name through <see cref="Apply"/>.
 /// </summary>
 public static class Ease
 {
@@ -43,6 +44,36 @@ public static class Ease
     public static float InSine(float t) => 1 - MathF.Cos(t * MathF.PI / 2);
     public static float OutSine(float t) => MathF.Sin(t * MathF.PI / 2);
     public static float InOutSine(float t) => -(MathF.Cos(MathF.PI * t) - 1) / 2;
+
+    /// <summary>
+    /// The blend between two keys at progress <paramref name="t"/>: 0 up to the first key and 1 from the next on,
+    /// so a curve that overshoots on the way still lands exactly on the keys. A stepped key holds until the next.
+    /// </summary>
+    public static float Apply(KeyEase ease, float t)
+    {
+        if (t <= 0) return 0;
+        if (t >= 1) return 1;
+        return ease switch
+        {
+            KeyEase.Stepped => 0,
+            KeyEase.InQuad => InQuad(t),
+            KeyEase.OutQuad => OutQuad(t),
+            KeyEase.InOutQuad => InOutQuad(t),
+            KeyEase.InCubic => InCubic(t),
+            KeyEase.OutCubic => OutCubic(t),
+            KeyEase.InOutCubic => InOutCubic(t),
+            KeyEase.InBack => InBack(t),
+            KeyEase.OutBack => OutBack(t),
+            KeyEase.InOutBack => InOutBack(t),
+            KeyEase.InSine => InSine(t),
+            KeyEase.OutSine => OutSine(t),
+            KeyEase.InOutSine => InOutSine(t),
+            KeyEase.InElastic => InElastic(t),
+            KeyEase.OutElastic => OutElastic(t),
+            KeyEase.InOutElastic => InOutElastic(t),
+            _ => Linear(t),
+        };
+    }
 
     static float Cube(float x) => x * x * x;
 }

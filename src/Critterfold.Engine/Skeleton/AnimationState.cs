@@ -190,7 +190,7 @@ public sealed class AnimationState
         if (old is { Started: true }) End?.Invoke(old);
     }
 
-    Animation? FindAnimation(string name)
+    SkeletonClip? FindAnimation(string name)
     {
         var animation = Skeleton.Data.FindAnimation(name);
         if (animation == null) Log.Error($"The skeleton has no animation named \"{name}\"; the animation state is unchanged.");

@@ -8,9 +8,9 @@ public sealed class SkeletonData
 {
     readonly BoneData[] bones;
     readonly SlotData[] slots;
-    readonly Dictionary<string, Animation> animations;
+    readonly Dictionary<string, SkeletonClip> animations;
 
-    public SkeletonData(BoneData[] bones, SlotData[] slots, IEnumerable<Animation> animations)
+    public SkeletonData(BoneData[] bones, SlotData[] slots, IEnumerable<SkeletonClip> animations)
     {
         for (var i = 0; i < bones.Length; i++)
             if (bones[i].Index != i || bones[i].Parent is { } parent && (parent.Index >= i || bones[parent.Index] != parent))
@@ -20,7 +20,7 @@ public sealed class SkeletonData
                 throw new ArgumentException($"Slot {slots[i].Name} must sit at its index, on a bone of this skeleton.", nameof(slots));
         this.bones = bones;
         this.slots = slots;
-        this.animations = new Dictionary<string, Animation>(StringComparer.Ordinal);
+        this.animations = new Dictionary<string, SkeletonClip>(StringComparer.Ordinal);
         foreach (var animation in animations)
             if (!this.animations.TryAdd(animation.Name, animation))
                 throw new ArgumentException($"Two animations are named \"{animation.Name}\".");
@@ -31,9 +31,9 @@ public sealed class SkeletonData
 
     public IReadOnlyList<BoneData> Bones => bones;
     public IReadOnlyList<SlotData> Slots => slots;
-    public IReadOnlyCollection<Animation> Animations => animations.Values;
+    public IReadOnlyCollection<SkeletonClip> Animations => animations.Values;
 
-    public Animation? FindAnimation(string name) => animations.GetValueOrDefault(name);
+    public SkeletonClip? FindAnimation(string name) => animations.GetValueOrDefault(name);
 
     public BoneData? FindBone(string name) => Array.Find(bones, b => b.Name == name);
 

@@ -143,9 +143,9 @@ internal sealed class SkeletonJson
         return sprite;
     }
 
-    List<Animation> ReadAnimations(JsonElement? element)
+    List<SkeletonClip> ReadAnimations(JsonElement? element)
     {
-        var list = new List<Animation>();
+        var list = new List<SkeletonClip>();
         if (element is not { } animations) return list;
         JsonObjectReader.ExpectMap(animations, "animations");
         foreach (var entry in animations.EnumerateObject())
@@ -156,7 +156,7 @@ internal sealed class SkeletonJson
         return list;
     }
 
-    Animation ReadAnimation(string name, JsonElement element, string path)
+    SkeletonClip ReadAnimation(string name, JsonElement element, string path)
     {
         var animation = new JsonObjectReader(element, path, "duration", "bones", "slots");
         var timelines = new List<Timeline>();
@@ -166,7 +166,7 @@ internal sealed class SkeletonJson
         var duration = animation.Number("duration", lastKey);
         if (duration < lastKey)
             throw JsonObjectReader.Fail(animation.At("duration"), $"is {duration.ToString(CultureInfo.InvariantCulture)} s, shorter than its last key at {lastKey.ToString(CultureInfo.InvariantCulture)} s");
-        return new Animation(name, timelines.ToArray(), duration);
+        return new SkeletonClip(name, timelines.ToArray(), duration);
     }
 
     void ReadBoneTimelines(JsonElement element, string path, List<Timeline> timelines)

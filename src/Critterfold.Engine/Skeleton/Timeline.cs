@@ -35,7 +35,7 @@ public abstract class Timeline
         if (time >= times[last]) return (last, last, 0);
         var from = FindKeyBefore(time);
         var span = times[from + 1] - times[from];
-        return (from, from + 1, Easing.Apply(eases[from], (time - times[from]) / span));
+        return (from, from + 1, Ease.Apply(eases[from], (time - times[from]) / span));
     }
 
     int FindKeyBefore(float time)

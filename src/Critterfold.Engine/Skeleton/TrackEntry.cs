@@ -3,7 +3,7 @@ namespace Critterfold.Engine;
 /// <summary>One animation played on a track: set there, or queued behind the one playing.</summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int trackIndex, Animation animation, bool loop, float delay)
+    internal TrackEntry(int trackIndex, SkeletonClip animation, bool loop, float delay)
     {
         TrackIndex = trackIndex;
         Animation = animation;
@@ -12,7 +12,7 @@ public sealed class TrackEntry
     }
 
     public int TrackIndex { get; }
-    public Animation Animation { get; }
+    public SkeletonClip Animation { get; }
     public string AnimationName => Animation.Name;
     public bool Loop { get; }
 

@@ -70,7 +70,14 @@ public sealed partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>The board's completion callback: the rest runs as a task on the main thread.</summary>
-    void OnComplete() => _ = CompleteLevel();
+    void OnComplete()
+    {
+        // Whoever reports completion, the task's continuations resume on the main thread, inside the frame loop.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Scene.Current.MainThread);
+        try { _ = CompleteLevel(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
 
     async Task CompleteLevel()
     {
@@ -99,6 +106,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void NextLevel()
     {
+        OfferRating();
         if (CurrentLevel < Constant.MAX_LEVEL) CurrentLevel += 1;
         LoadLevel(CurrentLevel);
     }
@@ -112,7 +120,12 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Takes back a move, spending one undo of the budget only when a move was really taken back.</summary>
     public void Undo()
     {
-        if (UndoNumber <= 0 || gameController == null) return;
+        if (UndoNumber <= 0)
+        {
+            OfferUndoRefill();
+            return;
+        }
+        if (gameController == null) return;
         if (!gameController.Undo()) return;
         UndoNumber -= 1;
         UIManager.Get<UIMain>()?.UpdateUndo(UndoNumber);
@@ -120,7 +133,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void AddNewLane()
     {
-        if (!CanAddMoreLane) return;
+        if (CanAddMoreLane) OfferNewLane();
     }
 
     public void OnTutorialStep1() => gameController?.TutorialStepOne();

@@ -7,6 +7,9 @@ public sealed class PlatformServices
 {
     public required IHaptics Haptics { get; init; }
 
+    /// <summary>The app store's in-app review; without one, a review request ends in its error path.</summary>
+    public IStoreReview? StoreReview { get; init; }
+
     /// <summary>The ad-mediation service; a host without one gets a service that never has an ad.</summary>
     public IAdMediation AdMediation { get; init; } = new NoAdMediation();
 

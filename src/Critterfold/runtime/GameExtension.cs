@@ -5,11 +5,16 @@ namespace Critterfold;
 /// <summary>Delayed tasks, the pointer-over-UI test, list reuse and small object helpers.</summary>
 public static class GameExtension
 {
-    public static readonly Dictionary<float, WaitForSeconds> YieldMap = new();
-    public static readonly Dictionary<float, WaitForSecondsRealtime> CustomYieldMap = new();
-    public static readonly List<RaycastResult> ListRaycastResult = new();
-    static PointerEventData? pointerEventData;
-    static EventSystem? pointerEventSystem;
+    // Per thread, like the current scene, so scenes stepped on different threads share no scratch state.
+    [ThreadStatic] static Dictionary<float, WaitForSeconds>? yieldMap;
+    [ThreadStatic] static Dictionary<float, WaitForSecondsRealtime>? customYieldMap;
+    [ThreadStatic] static List<RaycastResult>? listRaycastResult;
+    [ThreadStatic] static PointerEventData? pointerEventData;
+    [ThreadStatic] static EventSystem? pointerEventSystem;
+
+    public static Dictionary<float, WaitForSeconds> YieldMap => yieldMap ??= new();
+    public static Dictionary<float, WaitForSecondsRealtime> CustomYieldMap => customYieldMap ??= new();
+    public static List<RaycastResult> ListRaycastResult => listRaycastResult ??= new();
 
     /// <summary>One pointer record for the current event system, reused by every pointer test.</summary>
     public static PointerEventData? PointerEventData

@@ -9,8 +9,9 @@ namespace Critterfold;
 /// </summary>
 public static class ObjectPool
 {
-    static readonly Dictionary<string, Pool> pools = new();
-    static Scene? owner;
+    // Per thread, like the current scene, so scenes stepped on different threads keep their own pools.
+    [ThreadStatic] static Dictionary<string, Pool>? pools;
+    [ThreadStatic] static Scene? owner;
 
     /// <summary>Pools belong to one scene; a new scene starts with none.</summary>
     public static Dictionary<string, Pool> Pooler
@@ -18,6 +19,7 @@ public static class ObjectPool
         get
         {
             var scene = Scene.Current;
+            pools ??= new();
             if (owner != scene)
             {
                 pools.Clear();

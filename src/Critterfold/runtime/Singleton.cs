@@ -8,7 +8,8 @@ namespace Critterfold;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    static T? current;
+    // Per thread, like the current scene it is found in.
+    [ThreadStatic] static T? current;
 
     /// <summary>The instance, or null; one whose object is gone counts as none.</summary>
     protected static T? Current => current is { IsAlive: true } ? current : null;

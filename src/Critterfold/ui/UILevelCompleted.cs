@@ -23,6 +23,12 @@ public class UILevelCompleted : UIBase
     public SkeletonAnimation? Celebration;
     /// <summary>Names the level just solved.</summary>
     public Text? LabelLevel;
+    /// <summary>The moves the solve took (undone ones not counted) against the fewest possible.</summary>
+    public Text? LabelMoves;
+    /// <summary>Shown when the player matched the fewest moves.</summary>
+    public GameObject? MarkFewest;
+
+    LevelCatalog? catalog;
 
     Routine? showingNext;
 
@@ -44,11 +50,22 @@ public class UILevelCompleted : UIBase
         }
         if (LabelLevel != null)
             LabelLevel.Value = string.Create(CultureInfo.InvariantCulture, $"Level {GameManager.Instance.CurrentLevel} complete");
+        ShowMoves();
         base.Show();
         State?.SetAnimation(0, IntoAnimation, false);
         // One pending reveal at a time: a reopened screen waits its full delay again.
         StopRoutine(showingNext);
         showingNext = GameExtension.Schedule(this, NextDelaySeconds, ShowButtonNext);
+    }
+
+    /// <summary>The board's undo record holds one entry per move still standing, so undone moves drop out by themselves.</summary>
+    void ShowMoves()
+    {
+        var game = GameManager.Instance;
+        var moves = game.gameController?.UndoRecord.Count ?? 0;
+        var fewest = (catalog ??= LevelCatalog.Load()).FewestMoves(game.CurrentLevel);
+        if (LabelMoves != null) LabelMoves.Value = MovesSummary.Line(moves, fewest);
+        MarkFewest?.SetActive(MovesSummary.MatchedFewest(moves, fewest));
     }
 
     void ShowButtonNext() => ButtonNext?.GameObject.SetActive(true);

@@ -10,8 +10,10 @@ namespace Critterfold;
 /// </summary>
 public sealed class UILevelCompletedConfetti : Component
 {
-    // Steps of the golden ratio spread the pieces across the width and along their fall without clumping.
-    const float Spread = 0.618034f;
+    // The two steps of the plastic-number sequence spread the pieces across the width and along their fall
+    // without clumping; unlike steps of φ and φ² (which share their fractions), they never line the pieces up.
+    const float SpreadAcross = 0.7548777f;
+    const float SpreadAlong = 0.5698403f;
 
     public List<RectTransform> Pieces = new();
     /// <summary>Canvas units per second of the slowest pieces; the fastest fall about twice as fast.</summary>
@@ -19,6 +21,8 @@ public sealed class UILevelCompletedConfetti : Component
     public float Sway = 36f;
     /// <summary>How far above and below the rectangle a piece travels out of sight.</summary>
     public float Margin = 80f;
+    /// <summary>Fall in real time, so a frozen game clock does not stop the pieces.</summary>
+    public bool RealTime;
 
     float elapsed;
 
@@ -26,13 +30,14 @@ public sealed class UILevelCompletedConfetti : Component
 
     protected override void LateUpdate()
     {
-        elapsed += GameObject.Scene.Time.DeltaTime;
+        var time = GameObject.Scene.Time;
+        elapsed += RealTime ? time.UnscaledDeltaTime : time.DeltaTime;
         var area = RectLayout.LocalRect(Transform);
         var travel = area.Height + 2 * Margin;
         for (var i = 0; i < Pieces.Count; i++)
         {
-            var across = Fraction(0.13f + i * Spread);
-            var along = Fraction(0.71f + i * Spread * Spread);
+            var across = Fraction(0.13f + i * SpreadAcross);
+            var along = Fraction(0.71f + i * SpreadAlong);
             var speed = FallSpeed * (1f + Fraction(i * 0.377f));
             var fallen = (elapsed * speed + along * travel) % travel;
             var x = area.Min.X + across * area.Width + MathF.Sin(elapsed * 1.3f + i) * Sway;

@@ -45,6 +45,21 @@ public sealed class GameSpritesTests
         UIManager.HideAll();
         UIManager.Get<UITermsUpdated>()!.Open(null);
         Look();
+        UIManager.HideAll();
+        var offline = UIManager.Get<UINetworkFailure>()!;
+        offline.Show();
+        Look();
+        offline.RetryButtonEnable(false);
+        Look();
+        UIManager.HideAll();
+        UIManager.Get<UIRateUs>()!.Show();
+        Look();
+        UIManager.HideAll();
+        UIManager.Get<UIWatchAdNewLane>()!.Open(null);
+        Look();
+        UIManager.HideAll();
+        UIManager.Get<UIWatchAdUndoRefill>()!.Open(null);
+        Look();
         for (var kind = 0; kind <= 15; kind++) drawn.Add(Sprites.Pet(kind).Name);
 
         Assert.True(drawn.Count > 30, $"only {drawn.Count} sprites were drawn");

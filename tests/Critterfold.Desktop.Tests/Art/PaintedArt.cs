@@ -16,6 +16,7 @@ static class PaintedArt
     [
         "Undo", "Replay", "Menu", "AddLane", "Video", "Lock", "SoundOn", "SoundOff", "VibrateOn", "VibrateOff", "Close", "Star",
         "Check", "Levels", "Back", "Delete", "Heart", "Mail", "Shield", "Document", "Wifi", "ArrowRight", "Play",
+        "WifiOff", "Dot",
     ];
 
     public static readonly string[] Particles = ["Dot", "Star", "Shell", "Puff", "Heart"];

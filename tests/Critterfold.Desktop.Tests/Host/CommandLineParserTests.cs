@@ -1,3 +1,4 @@
+using Critterfold.Desktop.Ads;
 using Critterfold.Desktop.CommandLine;
 
 namespace Critterfold.Desktop.Tests.Host;
@@ -14,6 +15,23 @@ public class CommandLineParserTests
         Assert.Null(result.Options.Frames);
         Assert.Null(result.Options.Screenshot);
         Assert.False(result.Options.ShowHelp);
+        Assert.Equal(AdsBehaviour.Ready, result.Options.Ads);
+        Assert.False(result.Options.Offline);
+    }
+
+    [Theory]
+    [InlineData("ready", AdsBehaviour.Ready)]
+    [InlineData("late-reward", AdsBehaviour.LateReward)]
+    [InlineData("none", AdsBehaviour.None)]
+    [InlineData("fail", AdsBehaviour.Fail)]
+    [InlineData("cancel", AdsBehaviour.Cancel)]
+    public void The_ad_network_behaviour_is_chosen_by_name(string name, AdsBehaviour behaviour)
+    {
+        var result = CommandLineParser.Parse(["--ads", name, "--offline"]);
+
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(behaviour, result.Options.Ads);
+        Assert.True(result.Options.Offline);
     }
 
     [Fact]
@@ -42,6 +60,8 @@ public class CommandLineParserTests
     [InlineData("--screenshot needs a value (FILE)", "--frames", "3", "--screenshot")]
     [InlineData("--frame-delay needs a whole number of milliseconds, not \"-1\"", "--frame-delay", "-1")]
     [InlineData("--frame-delay needs a whole number of milliseconds, not \"slow\"", "--frame-delay", "slow")]
+    [InlineData("--ads needs one of ready, late-reward, none, fail, cancel, not \"Ready\"", "--ads", "Ready")]
+    [InlineData("--ads needs a value (MODE)", "--ads")]
     public void Mistakes_are_named(string error, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
@@ -53,7 +73,7 @@ public class CommandLineParserTests
     [Fact]
     public void The_usage_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir DIR", "--frames N", "--screenshot FILE", "--help" })
+        foreach (var option in new[] { "--data-dir DIR", "--frames N", "--screenshot FILE", "--ads MODE", "--offline", "--help" })
             Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
     }
 }

@@ -168,6 +168,43 @@ public class RoutineTests
         Assert.Equal(2, resumedAt);
     }
 
+    public static TheoryData<string> WaitsThatAreAlreadyOver => new() { "next frame", "0 s", "0 s real time", "until true" };
+
+    static object? WaitNamed(string name) => name switch
+    {
+        "0 s" => new WaitForSeconds(0),
+        "0 s real time" => new WaitForSecondsRealtime(0),
+        "until true" => new WaitUntil(static () => true),
+        _ => null,
+    };
+
+    // A routine started from a frame step is resumed later in that same frame's routine pass; its first wait must
+    // still last until the next frame, or "yield return null" would mean "go on at once".
+    [Theory]
+    [MemberData(nameof(WaitsThatAreAlreadyOver))]
+    public void A_wait_begun_inside_a_frame_lasts_until_the_next_frame(string wait)
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("owner").AddComponent<Probe>();
+        var resumedAt = -1;
+
+        IEnumerator WaitOnce()
+        {
+            yield return WaitNamed(wait);
+            resumedAt = Time.FrameCount;
+        }
+
+        owner.DuringUpdate = p =>
+        {
+            if (Time.FrameCount == 2) p.StartRoutine(WaitOnce());
+        };
+        host.Step(2);
+        Assert.Equal(-1, resumedAt);
+        host.Step();
+
+        Assert.Equal(3, resumedAt);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

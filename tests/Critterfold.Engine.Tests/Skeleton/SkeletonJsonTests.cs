@@ -80,6 +80,6 @@ public class SkeletonJsonTests
 
         data.FindAnimation("m")!.Apply(skeleton, 0.25f);
 
-        Assert.Equal(100 * Easing.Apply(KeyEase.InOutCubic, 0.25f), skeleton.Bones[0].X, 3);
+        Assert.Equal(100 * Ease.Apply(KeyEase.InOutCubic, 0.25f), skeleton.Bones[0].X, 3);
     }
 }

@@ -6,17 +6,24 @@ namespace Critterfold.Tests.Board;
 /// <summary>A headless board with its own level files, tapped like a player would.</summary>
 internal sealed class BoardRig : IDisposable
 {
-    readonly string root = Directory.CreateTempSubdirectory("critterfold-levels-").FullName;
+    /// <summary>The rig's own level folder, or nothing when it plays the shipped files.</summary>
+    readonly string? root;
 
     public HeadlessHost Host { get; }
     public GameController Board { get; }
     public Camera Camera { get; }
     public int Completions { get; private set; }
 
-    public BoardRig(params (int file, string json)[] levels)
+    public BoardRig(params (int file, string json)[] levels) : this(shipped: false, levels) { }
+
+    BoardRig(bool shipped, (int file, string json)[] levels)
     {
-        Directory.CreateDirectory(Path.Combine(root, "Level"));
-        foreach (var (file, json) in levels) File.WriteAllText(Path.Combine(root, "Level", $"Level{file}.json"), json);
+        if (!shipped)
+        {
+            root = Directory.CreateTempSubdirectory("critterfold-levels-").FullName;
+            Directory.CreateDirectory(Path.Combine(root, "Level"));
+            foreach (var (file, json) in levels) File.WriteAllText(Path.Combine(root, "Level", $"Level{file}.json"), json);
+        }
         Host = new HeadlessHost();
         new ResourceLibrary(root).AttachTo(Host.Scene);
         var game = new GameObject("Game");
@@ -26,6 +33,20 @@ internal sealed class BoardRig : IDisposable
         Board = GameScene.AddBoard(game.Transform);
         game.SetActive(true);
         Host.Step();
+    }
+
+    /// <summary>A board that plays the level files the game ships.</summary>
+    public static BoardRig Shipped() => new(shipped: true, []);
+
+    /// <summary>A dead-end notice beside the board, on a canvas of its own.</summary>
+    public DeadEndNotice AddNotice(Func<bool>? extraLaneOnOffer)
+    {
+        var canvas = new GameObject("Canvas", null, rect: true);
+        canvas.SetActive(false);
+        canvas.AddComponent<Canvas>();
+        var notice = DeadEndNoticeTemplate.Build(canvas.Transform, Board, extraLaneOnOffer);
+        canvas.SetActive(true);
+        return notice;
     }
 
     /// <summary>A level file from its stacks, e.g. Level([1, 1], [2]).</summary>
@@ -65,6 +86,6 @@ internal sealed class BoardRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(root, true); } catch (IOException) { }
+        if (root != null) try { Directory.Delete(root, true); } catch (IOException) { }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Critterfold.Engine;
+using Critterfold.Tests.Services;
 
 namespace Critterfold.Tests.Flow;
 
@@ -12,6 +13,7 @@ internal sealed class FlowRig : IDisposable
     public HeadlessHost Host { get; }
     public KeyValueStore Store { get; }
     public RecordingHaptics Haptics { get; } = new();
+    public FakeStoreReview StoreReview { get; } = new();
 
     /// <param name="age">A stored "PlayerAge", or null for a first start (the age gate opens).</param>
     /// <param name="services">Gives the scene fakes of outside services (<c>scene.SetService</c>) before the game is built.</param>
@@ -26,7 +28,7 @@ internal sealed class FlowRig : IDisposable
         if (age is { } stored) Store.SetInt("PlayerAge", stored);
         seed?.Invoke(Store);
         services?.Invoke(Host.Scene);
-        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics, AdMediation = ads ?? new NoAdMediation() });
+        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics, StoreReview = StoreReview, AdMediation = ads ?? new NoAdMediation() });
         Host.Step();
     }
 
@@ -50,6 +52,41 @@ internal sealed class FlowRig : IDisposable
     {
         var bounds = RectLayout.ScreenBounds(element.Transform);
         Host.Tap(bounds.Center);
+    }
+
+    /// <summary>
+    /// Calls the board's completion callback as the board does, on the game's main thread: its async steps must
+    /// resume inside the frame loop, not on a pool thread beside it.
+    /// </summary>
+    public void Solve()
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.Scene.MainThread);
+        try
+        {
+            Board.OnComplete!.Invoke();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Makes the first legal move on the board, by taps.</summary>
+    public void MoveAnyPet()
+    {
+        var lanes = Board.Lanes;
+        for (var from = 0; from < lanes.Count; from++)
+            for (var to = 0; to < lanes.Count; to++)
+            {
+                if (from == to || lanes[from].Count == 0 || lanes[from].Peek()!.IsEgg || lanes[to].IsFull()) continue;
+                if (lanes[to].Count > 0 && lanes[to].Peek()!.PetType != lanes[from].Peek()!.PetType) continue;
+                TapLane(from);
+                TapLane(to);
+                Settle();
+                return;
+            }
+        throw new InvalidOperationException("No legal move on this board.");
     }
 
     /// <summary>Lets walks end, eggs hatch and the completion wait pass.</summary>

@@ -7,7 +7,7 @@ public sealed class GameManagerTests
     static string Record(int level, bool sound = true, bool haptic = true) =>
         $"{{\"level\":{level},\"rated\":false,\"sound\":{(sound ? "true" : "false")},\"haptic\":{(haptic ? "true" : "false")},\"acceptedEULA\":true}}";
 
-    static void SolveByTheBoard(FlowRig rig) => rig.Board.OnComplete!.Invoke();
+    static void SolveByTheBoard(FlowRig rig) => rig.Solve();
 
     [Fact]
     public void A_first_start_opens_the_age_gate_and_loads_nothing_until_it_closes()
@@ -121,39 +121,22 @@ public sealed class GameManagerTests
 
         for (var spent = 1; spent <= 5; spent++)
         {
-            MoveAnyPet(rig);
+            rig.MoveAnyPet();
             rig.Game.Undo();
             rig.Settle();
             Assert.Equal(5 - spent, rig.Game.UndoNumber);
         }
-        MoveAnyPet(rig);
+        rig.MoveAnyPet();
         rig.Game.Undo();
         Assert.Equal(0, rig.Game.UndoNumber);
         Assert.Single(rig.Board.UndoRecord);
-    }
-
-    /// <summary>Makes the first legal move on the board, by taps.</summary>
-    static void MoveAnyPet(FlowRig rig)
-    {
-        var lanes = rig.Board.Lanes;
-        for (var from = 0; from < lanes.Count; from++)
-            for (var to = 0; to < lanes.Count; to++)
-            {
-                if (from == to || lanes[from].Count == 0 || lanes[from].Peek()!.IsEgg || lanes[to].IsFull()) continue;
-                if (lanes[to].Count > 0 && lanes[to].Peek()!.PetType != lanes[from].Peek()!.PetType) continue;
-                rig.TapLane(from);
-                rig.TapLane(to);
-                rig.Settle();
-                return;
-            }
-        throw new InvalidOperationException("No legal move on this board.");
     }
 
     [Fact]
     public void Replay_keeps_the_budget_and_an_added_lane()
     {
         using var rig = new FlowRig(seed: s => s.SetString("UserData", Record(2)));
-        MoveAnyPet(rig);
+        rig.MoveAnyPet();
         rig.Game.Undo();
         rig.Board.AddNewLane();
         var lanes = rig.Board.Lanes.Count;

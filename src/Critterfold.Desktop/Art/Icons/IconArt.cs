@@ -37,8 +37,10 @@ static class IconArt
         Icon("Shield", SymbolIcons.Shield),
         Icon("Document", SymbolIcons.Document),
         Icon("Wifi", SettingIcons.Wifi),
+        Icon("WifiOff", SettingIcons.WifiOff),
         Icon("ArrowRight", ActionIcons.ArrowRight),
         Icon("Play", ActionIcons.Play),
+        Icon("Dot", SymbolIcons.Dot),
     ];
 
     /// <summary>A rounded arrowhead whose tip is at (x, y), pointing along the given direction.</summary>

@@ -39,6 +39,13 @@ static class SettingIcons
         return (Phone() - slash.Grow(6f)) | slash;
     }
 
+    /// <summary>The network sign crossed out, the way the vibration switch shows off.</summary>
+    public static Shape WifiOff()
+    {
+        var slash = new Capsule(24f, 24f, 104f, 104f, 6f);
+        return (Wifi() - slash.Grow(6f)) | slash;
+    }
+
     public static Shape Wifi() =>
         new Circle(Mid, 100f, 11f)
         | new Arc(Mid, 100f, 28f, 225f, 90f, 12f)

@@ -3,9 +3,12 @@ using static Critterfold.Desktop.Art.Icons.IconArt;
 
 namespace Critterfold.Desktop.Art.Icons;
 
-/// <summary>Icons of things shown: a star, a heart, a lock, mail, a shield, a document, a video.</summary>
+/// <summary>Icons of things shown: a star, a heart, a lock, mail, a shield, a document, a video, a dot.</summary>
 static class SymbolIcons
 {
+    /// <summary>A plain round dot, for indicators made of several.</summary>
+    public static Shape Dot() => new Circle(Mid, Mid, 52f);
+
     public static Shape Star() => Polygon.Star(Mid, 68f, 50f, 23f).Grow(7f);
 
     public static Shape Heart() => new Heart(Mid, 66f, 108f);

@@ -28,6 +28,12 @@ public static class UILevelCompletedTemplate
         screen.Celebration = AddCelebration(content.Transform, new Vector2(0, 240));
         screen.LabelLevel = UiKit.Label(content.Transform, "LabelLevel", "", 56, Centre, new Vector2(900, 90), new Vector2(0, -250),
             UiKit.Cream, UiKit.TextOutline);
+        screen.LabelMoves = UiKit.Label(content.Transform, "LabelMoves", "", 44, Centre, new Vector2(940, 70), new Vector2(0, -335),
+            UiKit.White, UiKit.TextOutline);
+        var mark = UiKit.Image(content.Transform, "MarkFewest", UiKit.Icon("Star"), Centre, new Vector2(96, 96), new Vector2(0, -430), UiKit.Gold);
+        mark.RaycastTarget = false;
+        mark.GameObject.SetActive(false);
+        screen.MarkFewest = mark.GameObject;
         screen.ButtonNext = AddNextButton(content.Transform);
         screen.DefaultButton = screen.ButtonNext;
     }

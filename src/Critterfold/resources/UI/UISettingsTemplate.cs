@@ -30,8 +30,7 @@ public static class UISettingsTemplate
         var screen = UiKit.Screen<UISettings>(root, out var content);
         var panel = UiKit.Dialog(content.Transform, "Settings", PanelSize).Transform;
 
-        screen.ButtonClose = UiKit.Button(panel, "ButtonClose", UiKit.RoundPink, Vector2.One, new Vector2(136, 136), new Vector2(-12, -22),
-            UiKit.Icon("Close"));
+        screen.ButtonClose = UiKit.CornerClose(panel, "ButtonClose");
 
         (screen.ButtonSound, screen.presetSound) = Switch(panel, "ButtonSound", "Sound", -SwitchX, "SoundOn", "SoundOff");
         (screen.ButtonVibrate, screen.presetVibrate) = Switch(panel, "ButtonVibrate", "Vibration", SwitchX, "VibrateOn", "VibrateOff");

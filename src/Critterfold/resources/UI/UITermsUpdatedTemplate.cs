@@ -15,9 +15,7 @@ public static class UITermsUpdatedTemplate
     static void Build(GameObject root)
     {
         var screen = UiKit.Screen<UITermsUpdated>(root, out var content);
-        var panel = UiKit.Dialog(content.Transform, "Terms updated", new Vector2(920, 1000)).Transform;
-        // The title is longer than most; a size smaller keeps it on the ribbon's band.
-        panel.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!.FontSize = 70;
+        var panel = UiKit.Dialog(content.Transform, "Terms updated", new Vector2(920, 1000), titleSize: 70).Transform;
 
         UiKit.Label(panel, "Note", Note, 52, Center, new Vector2(800, 320), new Vector2(0, 200), UiKit.Ink);
 

@@ -131,14 +131,18 @@ public static class UiKit
         return screen;
     }
 
-    /// <summary>A dialog panel centred on screen with a title ribbon.</summary>
-    public static GameObject Dialog(Transform parent, string title, Vector2 size, Vector2? position = null)
+    /// <summary>The round pink close button that sits on a dialog panel's top-right corner.</summary>
+    public static UIButton CornerClose(Transform panel, string name) =>
+        Button(panel, name, RoundPink, Vector2.One, new Vector2(136, 136), new Vector2(-12, -22), Icon("Close"));
+
+    /// <summary>A dialog panel centred on screen with a title ribbon; a long title takes a smaller size to stay on the ribbon's band.</summary>
+    public static GameObject Dialog(Transform parent, string title, Vector2 size, Vector2? position = null, float titleSize = 78)
     {
         var panel = Image(parent, "Panel", Panel, new Vector2(0.5f, 0.5f), size, position ?? Vector2.Zero, Cream);
         panel.RaycastTarget = true;
         var ribbon = Image(panel.Transform, "Ribbon", Ribbon, new Vector2(0.5f, 1f), new Vector2(MathF.Min(size.X * 0.9f, 760), 200), new Vector2(0, 10));
         ribbon.RaycastTarget = false;
-        Label(ribbon.Transform, "Title", title, 78, new Vector2(0.5f, 0.5f), new Vector2(600, 160), new Vector2(0, 14), White, TextOutline);
+        Label(ribbon.Transform, "Title", title, titleSize, new Vector2(0.5f, 0.5f), new Vector2(600, 160), new Vector2(0, 14), White, TextOutline);
         return panel.GameObject;
     }
 }

@@ -13,6 +13,10 @@ public static class UiTemplates
         Register(library, UISettingsTemplate.Template);
         Register(library, UIAgeGateTemplate.Template);
         Register(library, UITermsUpdatedTemplate.Template);
+        Register(library, UINetworkFailureTemplate.Template);
+        Register(library, UIRateUsTemplate.Template);
+        Register(library, UIWatchAdTemplates.NewLane);
+        Register(library, UIWatchAdTemplates.UndoRefill);
     }
 
     static void Register(ResourceLibrary library, Template template) => library.RegisterTemplate(UIManager.FolderPath + template.Name, template);

@@ -83,7 +83,7 @@ public sealed class LevelCompletedTests
         rig.Click(Celebration.ButtonNext!);
         Assert.False(Celebration.IsOpen);
 
-        rig.Board.OnComplete!.Invoke();
+        rig.Solve();
         Assert.True(rig.WaitForCelebration());
 
         Assert.Equal(UILevelCompleted.IntoAnimation, Track0.AnimationName);
@@ -98,7 +98,7 @@ public sealed class LevelCompletedTests
     public void At_the_last_level_Next_loads_it_again()
     {
         using var rig = LevelScreenRig.AtSavedLevel(Constant.MAX_LEVEL);
-        rig.Board.OnComplete!.Invoke();
+        rig.Solve();
         Assert.True(rig.WaitForCelebration());
         rig.Host.StepSeconds(UILevelCompleted.NextDelaySeconds + 0.1f);
 

@@ -1,12 +1,15 @@
 namespace Critterfold.Engine;
 
-/// <summary>A named set of timelines that poses a skeleton as a function of time.</summary>
-public sealed class Animation
+/// <summary>
+/// One of a skeleton's animations: a named set of timelines that poses its bones and slots as a function of time.
+/// (The animator's <see cref="AnimationClip"/> is the other kind of clip: it poses one transform.)
+/// </summary>
+public sealed class SkeletonClip
 {
     readonly Timeline[] timelines;
 
     /// <param name="duration">Seconds; at least the last key's time.</param>
-    public Animation(string name, Timeline[] timelines, float duration)
+    public SkeletonClip(string name, Timeline[] timelines, float duration)
     {
         Name = name;
         this.timelines = timelines;

@@ -1,0 +1,124 @@
+using Critterfold.Engine;
+
+namespace Critterfold.Desktop.Ads;
+
+/// <summary>
+/// The simulated rewarded video: a canvas over the whole window that takes every tap while it shows. It plays
+/// <see cref="Length"/> seconds of real time (a frozen game clock must not stop it) with a countdown, and has a
+/// close button from the first frame: closing before the countdown ends earns nothing; once it ends the button
+/// reads as done. It tells its <see cref="Listener"/> when the video starts, completes and closes.
+/// </summary>
+public sealed class RewardedVideoOverlay : Component
+{
+    public const float Length = 5f;
+
+    public IRewardedVideoListener? Listener;
+    public RewardedVideoScene? Scene;
+    public Text? Countdown;
+    public Text? Tagline;
+    public RectTransform? Progress;
+    public Image? CloseBackground;
+    public Image? CloseIcon;
+    public Text? CloseCaption;
+    public UIButton? CloseButton;
+
+    public static readonly Sprite CloseSprite = UiKit.ButtonGray;
+    public static readonly Sprite DoneSprite = UiKit.ButtonGreen;
+    static readonly Sprite CloseIconSprite = UiKit.Icon("Close");
+    static readonly Sprite DoneIconSprite = UiKit.Icon("Check");
+    public const string CloseText = "Close";
+    public const string DoneText = "Done";
+    public const string EarnedText = "Reward earned!";
+    public const string WatchText = "Watch to the end for your reward";
+    public const string BackText = "Tap Done to go back to the game";
+
+    static readonly string[] CountdownTexts =
+        Enumerable.Range(0, (int)Length + 1).Select(s => $"Reward in {s}").ToArray();
+
+    float elapsed;
+    float? closesItselfAt;
+    bool started;
+    bool completed;
+
+    /// <summary>Playing or waiting to be closed.</summary>
+    public bool IsShowing => GameObject.ActiveSelf;
+
+    /// <summary>Seconds of the video played so far.</summary>
+    public float Elapsed => elapsed;
+
+    /// <summary>Nothing advances while the app is in the background.</summary>
+    public bool Paused { get; set; }
+
+    protected override void Awake() => CloseButton?.OnClick.AddListener(Close);
+
+    /// <summary>Opens the overlay at the video's first frame; with <paramref name="closesItselfAfter"/> it goes away by itself then, unrewarded.</summary>
+    public void Show(float? closesItselfAfter = null)
+    {
+        elapsed = 0;
+        started = false;
+        completed = false;
+        closesItselfAt = closesItselfAfter;
+        SetClose(CloseSprite, CloseIconSprite, CloseText);
+        if (Tagline != null) Tagline.Value = WatchText;
+        ShowCountdown();
+        Scene?.Rewind();
+        GameObject.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (Paused) return;
+        if (!started)
+        {
+            started = true;
+            Listener?.VideoStarted();
+            return;
+        }
+        elapsed += GameObject.Scene.Time.UnscaledDeltaTime;
+        Scene?.Pose(elapsed);
+        if (closesItselfAt is { } end && elapsed >= end && !completed)
+        {
+            Hide();
+            return;
+        }
+        if (!completed && elapsed >= Length)
+        {
+            completed = true;
+            SetClose(DoneSprite, DoneIconSprite, DoneText);
+            if (Tagline != null) Tagline.Value = BackText;
+            Listener?.VideoCompleted();
+        }
+        ShowCountdown();
+    }
+
+    void ShowCountdown()
+    {
+        var progress = Math.Clamp(elapsed / Length, 0, 1);
+        if (Countdown != null)
+        {
+            var text = completed ? EarnedText : CountdownTexts[(int)MathF.Ceiling(Length - Math.Min(elapsed, Length))];
+            if (!ReferenceEquals(Countdown.Value, text)) Countdown.Value = text;
+        }
+        if (Progress != null) Progress.AnchorMax = Progress.AnchorMax with { X = progress };
+    }
+
+    void SetClose(Sprite background, Sprite icon, string caption)
+    {
+        if (CloseBackground != null) CloseBackground.Sprite = background;
+        if (CloseIcon != null) CloseIcon.Sprite = icon;
+        if (CloseCaption != null) CloseCaption.Value = caption;
+    }
+
+    /// <summary>The player's close: earned when the countdown had run out.</summary>
+    public void Close()
+    {
+        if (!IsShowing) return;
+        Hide();
+    }
+
+    void Hide()
+    {
+        GameObject.SetActive(false);
+        Listener?.VideoClosed(completed);
+    }
+}

@@ -1,0 +1,55 @@
+using Critterfold.Engine;
+
+namespace Critterfold;
+
+public sealed partial class GameManager
+{
+    public const string UndoRefillPlacement = "UndoRefill";
+    public const string AddNewLanePlacement = "AddNewLane";
+
+    /// <summary>Out of undos: the refill offer; a video watched to the end puts the budget back to five.</summary>
+    void OfferUndoRefill() =>
+        UIManager.Get<UIWatchAdUndoRefill>()?.Open(() => ShowRewardedVideo(UndoRefillPlacement, RefillUndo));
+
+    void RefillUndo()
+    {
+        UndoNumber = UndoBudget;
+        UIManager.Get<UIMain>()?.UpdateUndo(UndoNumber);
+    }
+
+    /// <summary>The extra-lane offer; a video watched to the end adds the lane, once per level load.</summary>
+    void OfferNewLane() =>
+        UIManager.Get<UIWatchAdNewLane>()?.Open(() => ShowRewardedVideo(AddNewLanePlacement, GrantNewLane));
+
+    void GrantNewLane()
+    {
+        // A second reward for the same level must not bring a second lane.
+        if (!CanAddMoreLane) return;
+        CanAddMoreLane = false;
+        gameController?.AddNewLane();
+        UIManager.Get<UIMain>()?.UpdateAddNewLane(false);
+    }
+
+    /// <summary>Asks the ads facade for a video; with none ready, tells an offline player why.</summary>
+    void ShowRewardedVideo(string placement, Action? rewardedAdReceivedReward)
+    {
+        var ads = Voviz.Ads;
+        if (!ads.IsAdAvaible())
+        {
+            Log.Write($"No rewarded video is ready for {placement}.");
+            CheckNetworkConnected();
+            return;
+        }
+        ads.ShowVideoAd((_, status) =>
+        {
+            Log.Write($"The rewarded video for {placement} ended {(status ? "with" : "without")} its reward.");
+            if (status) rewardedAdReceivedReward?.Invoke();
+        }, placement);
+    }
+
+    void CheckNetworkConnected()
+    {
+        if (UINetworkFailure.HasNetworkConnected()) return;
+        UIManager.Get<UINetworkFailure>()?.Show();
+    }
+}

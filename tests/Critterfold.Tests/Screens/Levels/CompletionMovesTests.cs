@@ -1,0 +1,45 @@
+using Critterfold.Tests.Flow;
+
+namespace Critterfold.Tests.Screens.Levels;
+
+/// <summary>The celebration's moves line, after real play on level 2 (solved in six moves at best: 1→2 1→2 0→1 0→2 0→1 0→2).</summary>
+public sealed class CompletionMovesTests
+{
+    static readonly (int from, int to)[] Proof = [(1, 2), (1, 2), (0, 1), (0, 2), (0, 1), (0, 2)];
+
+    static UILevelCompleted Celebration => UIManager.Get<UILevelCompleted>()!;
+
+    static void Move(FlowRig rig, int from, int to)
+    {
+        rig.TapLane(from);
+        rig.TapLane(to);
+        rig.Settle();
+    }
+
+    [Fact]
+    public void Undone_moves_do_not_count_and_matching_the_fewest_earns_the_mark()
+    {
+        using var rig = LevelScreenRig.AtSavedLevel(2);
+        Move(rig, 1, 3);
+        rig.Game.Undo();
+        rig.Settle();
+        foreach (var (from, to) in Proof) Move(rig, from, to);
+
+        Assert.True(rig.WaitForCelebration());
+        Assert.Equal("Solved in 6 moves — the fewest is 6", Celebration.LabelMoves!.Value);
+        Assert.True(Celebration.MarkFewest!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_detour_counts_and_leaves_the_mark_off()
+    {
+        using var rig = LevelScreenRig.AtSavedLevel(2);
+        Move(rig, 1, 2);
+        Move(rig, 2, 1);
+        foreach (var (from, to) in Proof) Move(rig, from, to);
+
+        Assert.True(rig.WaitForCelebration());
+        Assert.Equal("Solved in 8 moves — the fewest is 6", Celebration.LabelMoves!.Value);
+        Assert.False(Celebration.MarkFewest!.ActiveSelf);
+    }
+}
