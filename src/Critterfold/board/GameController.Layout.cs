@@ -6,7 +6,14 @@ namespace Critterfold;
 public sealed partial class GameController
 {
     float fittedAspect;
+    float fittedHeadRoom;
     int fittedPerRow;
+
+    /// <summary>
+    /// The share of the view's height kept free above a two-row board, for a hint line under the header; the
+    /// board's bottom stays where it is and the board shrinks to make the room.
+    /// </summary>
+    public float HeadRoom;
 
     /// <summary>
     /// Lays the lanes out in one row (up to <see cref="MinLaneBreak"/>) or two, each row centred on its own, and
@@ -33,16 +40,20 @@ public sealed partial class GameController
     void FitCamera(bool twoRows, int perRow)
     {
         if (MainCamera == null) return;
-        MainCamera.Transform.Position = twoRows ? new Vector3(0, 0.25f, -10) : new Vector3(0, 2, -10);
-        MainCamera.OrthographicSize = Math.Max(6.4f, Spacing.X * perRow * 0.5f / MainCamera.Aspect);
+        var room = twoRows ? Math.Clamp(HeadRoom, 0f, 0.5f) : 0f;
+        var heightFit = 6.4f / (1f - room);
+        var lift = heightFit - 6.4f;
+        MainCamera.Transform.Position = twoRows ? new Vector3(0, 0.25f + lift, -10) : new Vector3(0, 2, -10);
+        MainCamera.OrthographicSize = Math.Max(heightFit, Spacing.X * perRow * 0.5f / MainCamera.Aspect);
         fittedAspect = MainCamera.Aspect;
+        fittedHeadRoom = HeadRoom;
         fittedPerRow = perRow;
     }
 
-    /// <summary>A resized window keeps the board in view.</summary>
+    /// <summary>A resized window, or a change of the room asked for above the board, refits the camera.</summary>
     protected override void LateUpdate()
     {
-        if (MainCamera == null || fittedPerRow == 0 || MainCamera.Aspect == fittedAspect) return;
+        if (MainCamera == null || fittedPerRow == 0 || (MainCamera.Aspect == fittedAspect && HeadRoom == fittedHeadRoom)) return;
         FitCamera(Lanes.Count > MinLaneBreak, fittedPerRow);
     }
 

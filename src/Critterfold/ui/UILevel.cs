@@ -18,6 +18,8 @@ public class UILevel : UIBase
     public UIButton? ButtonBack;
     public Sprite? UnlockSprite;
     public Sprite? LockedSprite;
+    /// <summary>Background of the tile of the level on the board, when it is unlocked.</summary>
+    public Sprite? CurrentSprite;
     /// <summary>The tiles in level order; the first was built with the screen, the rest are copies kept for reuse.</summary>
     public List<UIButtonLevel> ButtonLevels = new();
     /// <summary>The recipe the first tile was built from, which makes the copies.</summary>
@@ -30,6 +32,7 @@ public class UILevel : UIBase
     public override void Show()
     {
         var saved = GameManager.Instance.userData.level;
+        var current = GameManager.Instance.CurrentLevel;
         GameExtension.Release(ButtonLevels);
         if (ButtonTemplate != null && ButtonLevels.Count > 0)
         {
@@ -39,12 +42,12 @@ public class UILevel : UIBase
             {
                 var button = GameExtension.Get(ButtonLevels, ButtonTemplate, parent);
                 var level = i + 1;
-                if (i < saved) button.Setup(UnlockSprite, level, () => LoadLevel(level));
+                if (i < saved) button.Setup(level == current ? CurrentSprite ?? UnlockSprite : UnlockSprite, level, () => LoadLevel(level));
                 else button.Setup(LockedSprite, 0, () => LoadLevel(level));
             }
         }
         Grid?.Arrange();
-        ScrollTo(GameManager.Instance.CurrentLevel);
+        ScrollTo(current);
         base.Show();
     }
 

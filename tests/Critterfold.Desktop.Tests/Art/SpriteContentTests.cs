@@ -188,4 +188,29 @@ public class SpriteContentTests
         for (var j = i + 1; j < colours.Count; j++)
             Assert.True(Math.Abs(colours[i].r - colours[j].r) + Math.Abs(colours[i].g - colours[j].g) + Math.Abs(colours[i].b - colours[j].b) > 60);
     }
+
+    [Fact]
+    public void The_locked_tile_is_a_muted_slot_beside_the_bright_unlocked_and_current_ones()
+    {
+        var locked = MeanChroma(PaintedArt.Of("UI/TileLocked"));
+        Assert.True(locked < 40, $"the locked tile is too colourful ({locked:F0})");
+        foreach (var bright in new[] { "UI/TileUnlocked", "UI/TileCurrent" })
+            Assert.True(MeanChroma(PaintedArt.Of(bright)) > 3 * locked, $"{bright} is not much brighter in colour than the locked tile");
+    }
+
+    /// <summary>How far from grey the opaque pixels are on average (largest minus smallest channel, 0-255).</summary>
+    static double MeanChroma(PixelImage image)
+    {
+        double sum = 0;
+        var count = 0;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b, a) = image.Pixel(x, y);
+                if (a < 200) continue;
+                sum += Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b));
+                count++;
+            }
+        return sum / count;
+    }
 }

@@ -12,6 +12,8 @@ public static class BoardTemplates
     public const float PetSize = 1.35f;
 
     static readonly Vector2 TrackSize = new(1.5f, SlotSpacing * LaneCapacity);
+    /// <summary>What a lane covers around its centre, its markers and a full stack included: its tap area, and what screens keep clear of.</summary>
+    public static readonly Vector2 LaneFootprint = new(1.7f, TrackSize.Y + 1.4f);
     const float MarkerDistance = SlotSpacing * LaneCapacity / 2 + 0.35f;
     const float MouthBeyondMarker = 0.3f;
 
@@ -24,7 +26,7 @@ public static class BoardTemplates
     static void BuildLane(GameObject root)
     {
         var lane = root.AddComponent<LaneComponent>();
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(1.7f, TrackSize.Y + 1.4f);
+        root.AddComponent<BoxCollider2D>().Size = LaneFootprint;
 
         var glow = Child(root, "Glow", Vector3.Zero).AddComponent<SpriteRenderer>();
         glow.Sprite = Sprites.LaneGlow;

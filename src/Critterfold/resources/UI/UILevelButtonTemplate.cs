@@ -3,13 +3,14 @@ using Critterfold.Engine;
 
 namespace Critterfold;
 
-/// <summary>One level tile: a candy square with its number in big type, or a small lock when locked.</summary>
+/// <summary>One level tile: a candy square with its number in big type, or a muted slot with a lock when locked.</summary>
 public static class UILevelButtonTemplate
 {
     public const float Side = 166;
 
     // The tile's face sits a little above the picture's middle, over its pressed edge.
     static readonly Vector2 FaceCentre = new(0, Side * 0.06f);
+    static readonly Color LockColour = Color.Hex("#A8988A");
 
     public static readonly Template<UIButtonLevel> Template = new("ButtonLevel", Build) { IsUi = true };
 
@@ -24,8 +25,9 @@ public static class UILevelButtonTemplate
 
         var label = UiKit.Label(root.Transform, "LabelLevel", "", 70, centre, new Vector2(Side - 16, Side * 0.7f), FaceCentre,
             UiKit.White, UiKit.TextOutline);
-        var lockIcon = UiKit.Image(root.Transform, "Lock", UiKit.Icon("Lock"), centre, new Vector2(64, 64), FaceCentre,
-            UiKit.White.WithAlpha(0.9f));
+        // The slot of a locked tile is flat, so the lock sits at its middle.
+        var lockIcon = UiKit.Image(root.Transform, "Lock", UiKit.Icon("Lock"), centre, new Vector2(76, 76), new Vector2(0, Side * 0.03f),
+            LockColour);
         lockIcon.RaycastTarget = false;
 
         var tile = root.AddComponent<UIButtonLevel>();

@@ -4,9 +4,10 @@ using Critterfold.Engine;
 namespace Critterfold;
 
 /// <summary>
-/// The celebration over the shaded backdrop: confetti drifting behind, the skeleton (rays, a ribbon that carries
-/// "Well done!", stars and hopping pets) in the upper middle, the solved level's name under it, and a big green
-/// Next button kept near the bottom edge.
+/// The celebration on an opaque cream card over the shaded backdrop, so nothing of the board reads through it:
+/// confetti drifting behind the card; on the card the skeleton (rays, a ribbon that carries "Well done!", stars
+/// and hopping pets) at the top, the solved level's name in dark type under it, the moves it took below that, and the
+/// big green Next button at the card's foot. The card is sized to fit the narrowest and the flattest canvas.
 /// </summary>
 public static class UILevelCompletedTemplate
 {
@@ -17,24 +18,30 @@ public static class UILevelCompletedTemplate
         [UiKit.Gold, Color.Hex("#FF8FB1"), Color.Hex("#7FE0C2"), Color.Hex("#8CCBFF"), Color.Hex("#FFB47A")];
     const int ConfettiPieces = 16;
 
+    public static readonly Vector2 CardSize = new(960, 1400);
+    /// <summary>Places on the card, from its centre: the skeleton's root, the level's name, the moves line, the Next button.</summary>
+    const float CelebrationY = 240, LabelY = -220, MovesY = -320, NextY = -500;
+
     public static readonly Template Template = new("UILevelCompleted", Build) { IsUi = true };
 
     static void Build(GameObject root)
     {
         var screen = UiKit.Screen<UILevelCompleted>(root, out var content);
-        // Deeper than the shared backdrop alone, so the board behind does not compete with the pets of the celebration.
-        UiKit.Fill(content.Transform, "Dim", UiKit.Shade with { A = 0.4f }).RaycastTarget = false;
         AddConfetti(content.Transform);
-        screen.Celebration = AddCelebration(content.Transform, new Vector2(0, 240));
-        screen.LabelLevel = UiKit.Label(content.Transform, "LabelLevel", "", 56, Centre, new Vector2(900, 90), new Vector2(0, -250),
-            UiKit.Cream, UiKit.TextOutline);
-        screen.LabelMoves = UiKit.Label(content.Transform, "LabelMoves", "", 44, Centre, new Vector2(940, 70), new Vector2(0, -335),
-            UiKit.White, UiKit.TextOutline);
-        var mark = UiKit.Image(content.Transform, "MarkFewest", UiKit.Icon("Star"), Centre, new Vector2(96, 96), new Vector2(0, -430), UiKit.Gold);
+        var card = UiKit.Image(content.Transform, "Card", UiKit.Panel, Centre, CardSize, new Vector2(0, 30), UiKit.Cream);
+        // The card holds the pointer as the backdrop does, so a tap on it never reaches the board.
+        card.RaycastTarget = true;
+        screen.Celebration = AddCelebration(card.Transform, new Vector2(0, CelebrationY));
+        screen.LabelLevel = UiKit.Label(card.Transform, "LabelLevel", "", 64, Centre, new Vector2(CardSize.X - 80, 96), new Vector2(0, LabelY),
+            UiKit.Ink);
+        screen.LabelMoves = UiKit.Label(card.Transform, "LabelMoves", "", 40, Centre, new Vector2(CardSize.X - 140, 70), new Vector2(0, MovesY),
+            UiKit.Ink);
+        // Beside the moves line, clear of its text, when the player matched the fewest.
+        var mark = UiKit.Image(card.Transform, "MarkFewest", UiKit.Icon("Star"), Centre, new Vector2(64, 64), new Vector2(CardSize.X / 2 - 60, MovesY), UiKit.Gold);
         mark.RaycastTarget = false;
         mark.GameObject.SetActive(false);
         screen.MarkFewest = mark.GameObject;
-        screen.ButtonNext = AddNextButton(content.Transform);
+        screen.ButtonNext = AddNextButton(card.Transform);
         screen.DefaultButton = screen.ButtonNext;
     }
 
@@ -68,7 +75,7 @@ public static class UILevelCompletedTemplate
         {
             return SkeletonData.FromJson(text);
         }
-        catch (FormatException e)
+        catch (UnreadableDataException e)
         {
             Log.Error($"The celebration \"{CelebrationPath}\" could not be read: {e.Message}");
             return null;
@@ -79,7 +86,7 @@ public static class UILevelCompletedTemplate
     static UIButton AddNextButton(Transform parent)
     {
         var size = new Vector2(580, 200);
-        var button = UiKit.Button(parent, "ButtonNext", UiKit.ButtonGreen, new Vector2(0.5f, 0f), size, new Vector2(0, 340));
+        var button = UiKit.Button(parent, "ButtonNext", UiKit.ButtonGreen, Centre, size, new Vector2(0, NextY));
         var lift = new Vector2(0, size.Y * 0.04f);
         UiKit.Label(button.Transform, "Caption", "Next", 80, Centre, new Vector2(320, size.Y), new Vector2(-60, 0) + lift, UiKit.White, UiKit.TextOutline);
         UiKit.Image(button.Transform, "Arrow", UiKit.Icon("ArrowRight"), Centre, new Vector2(96, 96), new Vector2(110, 0) + lift).RaycastTarget = false;

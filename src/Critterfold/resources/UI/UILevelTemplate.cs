@@ -51,6 +51,7 @@ public static class UILevelTemplate
 
         screen.UnlockSprite = UiKit.TileUnlocked;
         screen.LockedSprite = UiKit.TileLocked;
+        screen.CurrentSprite = UiKit.TileCurrent;
         screen.ButtonTemplate = UILevelButtonTemplate.Template;
         screen.ButtonLevels.Add(UILevelButtonTemplate.Template.InstantiateComponent(gridObject.Transform));
         screen.Grid = grid;

@@ -5,16 +5,12 @@ namespace Critterfold;
 
 public static partial class UIMainTemplate
 {
-    // Heights are fractions of the screen: the camera maps the board onto the screen the same way for any window shape.
     /// <summary>Just under the lanes' mouths of a one-row board.</summary>
     const float UnderMouths = 0.373f;
-    /// <summary>The middle of the free columns beside the second row of level 5's board, whose lanes end 260 units either side of the centre.</summary>
-    const float BesideSecondRow = 0.3f;
-    const float ColumnX = 400;
 
-    /// <summary>The free band between the header and a one-row board.</summary>
-    static readonly UIMainTutorialLayout.Placement AboveBoard = new(new Vector2(0.5f, 0.83f), new Vector2(1000, 230), Vector2.Zero);
-    static readonly UIMainTutorialLayout.Placement BesideGuide = new(new Vector2(0.5f, BesideSecondRow), new Vector2(270, 580), new Vector2(-ColumnX, 0));
+    /// <summary>The line's largest box and the guide card's full size; the layout fits both between the lanes.</summary>
+    static readonly Vector2 LineBox = new(1000, 230);
+    static readonly Vector2 GuideCard = new(260, 580);
 
     /// <summary>Where the fingertip is in the hand picture: the point the hand is placed by.</summary>
     static readonly Vector2 Fingertip = new(0.45f, 0.92f);
@@ -28,23 +24,25 @@ public static partial class UIMainTemplate
     /// tap on the step target (over the lane the hand points at, and the hand) plays the next step; on the hint levels it lets
     /// taps through. Nothing else inside it takes hits.
     /// </summary>
-    static void BuildTutorial(UIMain screen, Transform parent)
+    static void BuildTutorial(UIMain screen, Transform parent, GameObject bar)
     {
         var overlay = UiKit.Fill(parent, "Tutorial", Color.Clear);
         var tutorial = overlay.Transform;
         screen.Tutorial = overlay.GameObject;
 
-        screen.Description = UiKit.Label(tutorial, "Description", "", 56, AboveBoard.Anchor, AboveBoard.Size, AboveBoard.Position,
-            UiKit.White, UiKit.TextOutline);
+        screen.Description = UiKit.Label(tutorial, "Description", "", 56, Center, LineBox, Vector2.Zero, UiKit.White, UiKit.TextOutline);
         screen.Guides = BuildGuides(tutorial);
         screen.Hand = BuildHand(tutorial);
         screen.ButtonStep = BuildStep(screen, tutorial);
 
         var layout = overlay.GameObject.AddComponent<UIMainTutorialLayout>();
         layout.Line = UiKit.RectOf(screen.Description.GameObject);
-        layout.Guide = screen.Guides;
-        layout.AboveBoard = AboveBoard;
-        layout.BesideGuide = BesideGuide;
+        layout.LineText = screen.Description;
+        layout.Guide = UiKit.RectOf(screen.Guides);
+        layout.Header = UiKit.RectOf(screen.Header!);
+        layout.Bar = UiKit.RectOf(bar);
+        layout.LineSize = LineBox;
+        layout.GuideSize = GuideCard;
     }
 
     /// <summary>The lesson's tap target: an invisible button that the lesson keeps over the lane the hand points at and the hand.</summary>
@@ -63,7 +61,7 @@ public static partial class UIMainTemplate
     /// <summary>The egg guide: an egg, an arrow down, the pet that hatched from it, on a cream card.</summary>
     static GameObject BuildGuides(Transform parent)
     {
-        var card = Picture(parent, "Guides", UiKit.Panel, new Vector2(0.5f, BesideSecondRow), new Vector2(260, 580), new Vector2(ColumnX, 0), UiKit.Cream);
+        var card = Picture(parent, "Guides", UiKit.Panel, Center, GuideCard, Vector2.Zero, UiKit.Cream);
         var side = new Vector2(180, 180);
         Picture(card.Transform, "Egg", Sprites.Egg, new Vector2(0.5f, 1), side, new Vector2(0, -118));
         Picture(card.Transform, "Arrow", UiKit.Icon("ArrowRight"), Center, new Vector2(96, 96), Vector2.Zero, UiKit.Gold).Transform.LocalRotation = -90;

@@ -24,9 +24,10 @@ public static partial class UIMainTemplate
     static void Build(GameObject root)
     {
         var screen = UiKit.Screen<UIMain>(root, out var content);
+        BuildBoardNotice(screen, content.Transform);
         BuildHeader(screen, content.Transform);
-        BuildBottomBar(screen, content.Transform);
-        BuildTutorial(screen, content.Transform);
+        var bar = BuildBottomBar(screen, content.Transform);
+        BuildTutorial(screen, content.Transform, bar);
     }
 
     static void BuildHeader(UIMain screen, Transform parent)
@@ -42,9 +43,10 @@ public static partial class UIMainTemplate
             new Vector2(-100, 0), UiKit.Icon("Menu"));
     }
 
-    static void BuildBottomBar(UIMain screen, Transform parent)
+    static GameObject BuildBottomBar(UIMain screen, Transform parent)
     {
-        var bar = Strip(parent, "BottomBar", top: false, BarHeight).Transform;
+        var strip = Strip(parent, "BottomBar", top: false, BarHeight);
+        var bar = strip.Transform;
         var size = new Vector2(RoundSize, RoundSize);
 
         screen.ButtonReplay = UiKit.Button(bar, "ButtonReplay", UiKit.RoundBlue, new Vector2(0, 0.5f), size, new Vector2(RoundInset, 0),
@@ -63,6 +65,7 @@ public static partial class UIMainTemplate
             UiKit.Icon("AddLane"));
         screen.ButtonAddLane = addLane;
         screen.IconAdNewLane = VideoBadge(addLane.Transform, "IconAdNewLane");
+        return strip;
     }
 
     /// <summary>A full-width band at the top or bottom of the screen, carrying nothing but children.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Critterfold.Engine;
 using Critterfold.Tests.Flow;
+using Critterfold.Tests.Screens.Main;
 
 namespace Critterfold.Tests.Screens.Levels;
 
@@ -153,5 +154,38 @@ public sealed class LevelCompletedTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         rig.Host.Step(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(320, 480)]
+    [InlineData(360, 800)]
+    [InlineData(540, 960)]
+    [InlineData(900, 900)]
+    [InlineData(1920, 1080)]
+    public void Every_text_of_the_celebration_sits_on_its_opaque_card_inside_the_window(int width, int height)
+    {
+        using var rig = CelebratingLevel1();
+        rig.Resize(width, height);
+        rig.Host.StepSeconds(UILevelCompleted.NextDelaySeconds + 0.5f);
+
+        var card = Celebration.Transform.Find("Main")!.Find("Card")!.GameObject.GetComponent<Image>()!;
+        var cardBounds = HudRig.ScreenBounds(card);
+        Assert.True(card.Color.A >= 0.95f, "the board shows through the card");
+        Assert.True(cardBounds.Min.X >= 0 && cardBounds.Min.Y >= 0 && cardBounds.Max.X <= width && cardBounds.Max.Y <= height,
+            $"the card at {cardBounds} leaves the window");
+        var texts = new List<Text>();
+        card.GameObject.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.Value == "Level 1 complete");
+        Assert.Contains(texts, t => t.Value == "Next" && t.GameObject.ActiveInHierarchy);
+        foreach (var text in texts)
+        {
+            var bounds = HudRig.ScreenBounds(text);
+            Assert.True(bounds.Min.X >= cardBounds.Min.X && bounds.Min.Y >= cardBounds.Min.Y && bounds.Max.X <= cardBounds.Max.X && bounds.Max.Y <= cardBounds.Max.Y,
+                $"\"{text.Value}\" at {bounds} leaves the card {cardBounds}");
+        }
+        // Nothing of the screen's own is drawn beside the card but the confetti.
+        var outside = new List<Text>();
+        Celebration.GameObject.GetComponentsInChildren(outside);
+        Assert.Equal(texts.Count, outside.Count);
     }
 }

@@ -23,9 +23,37 @@ public sealed class LevelSelectGridTests
             var level = i + 1;
             var unlocked = level <= saved;
             Assert.Equal(unlocked ? level.ToString() : "", tiles[i].LabelLevel!.Value);
-            Assert.Equal(unlocked ? UiKit.TileUnlocked : UiKit.TileLocked, tiles[i].ButtonImage!.Sprite);
+            var look = !unlocked ? UiKit.TileLocked : level == saved ? UiKit.TileCurrent : UiKit.TileUnlocked;
+            Assert.Equal(look, tiles[i].ButtonImage!.Sprite);
             Assert.Equal(!unlocked, tiles[i].LockIcon!.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void Only_the_tile_of_the_level_on_the_board_is_marked_and_the_mark_follows_it()
+    {
+        using var rig = LevelScreenRig.AtSavedLevel(20);
+        rig.Game.LoadLevel(7);
+        var screen = rig.OpenLevelSelect();
+        Assert.Equal([7], screen.ShownTiles().Where(t => t.ButtonImage!.Sprite == UiKit.TileCurrent).Select(t => screen.ButtonLevels.IndexOf(t) + 1));
+        Assert.Equal(UiKit.TileUnlocked, screen.Tile(20).ButtonImage!.Sprite);
+
+        rig.Click(screen.Tile(12));
+        rig.OpenLevelSelect();
+        Assert.Equal(UiKit.TileCurrent, screen.Tile(12).ButtonImage!.Sprite);
+        Assert.Equal(UiKit.TileUnlocked, screen.Tile(7).ButtonImage!.Sprite);
+    }
+
+    [Fact]
+    public void A_level_on_the_board_beyond_the_saved_one_stays_a_plain_locked_tile()
+    {
+        using var rig = LevelScreenRig.AtSavedLevel(20);
+        rig.Game.LoadLevel(30);
+        rig.Game.userData.level = 20;
+        var screen = rig.OpenLevelSelect();
+        Assert.Equal(UiKit.TileLocked, screen.Tile(30).ButtonImage!.Sprite);
+        Assert.Equal("", screen.Tile(30).LabelLevel!.Value);
+        Assert.DoesNotContain(screen.ShownTiles(), t => t.ButtonImage!.Sprite == UiKit.TileCurrent);
     }
 
     [Fact]
