@@ -1,13 +1,15 @@
 using Critterfold.Bench.Board;
+using Critterfold.Bench.Data;
 using Critterfold.Bench.Engine;
 using Critterfold.Bench.Puzzle;
 using Critterfold.Bench.Startup;
 
-// Benchmarks run on demand (never as tests): dotnet run -c Release --project bench/Critterfold.Bench [engine|board|solver|startup]
+// Benchmarks run on demand (never as tests): dotnet run -c Release --project bench/Critterfold.Bench [engine|board|data|solver|startup]
 var suites = new (string name, Func<string> run)[]
 {
     ("engine", EngineBenchmarks.Run),
     ("board", BoardBenchmarks.Run),
+    ("data", DataBenchmarks.Run),
     ("solver", SolverBenchmark.Run),
     ("startup", StartupBenchmark.Run),
 };

@@ -15,6 +15,9 @@ namespace Critterfold.Desktop;
 /// </summary>
 static class GameComposition
 {
+    /// <summary>Sets the attribution SDK key for a build that uses another one (an environment variable, so it shows in no process list).</summary>
+    public const string AttributionKeyVariable = "CRITTERFOLD_ATTRIBUTION_KEY";
+
     public static void Compose(DesktopHost host, DesktopOptions options)
     {
         host.SpriteSource = ArtSprites.Paint;
@@ -25,11 +28,18 @@ static class GameComposition
         host.OnShutdown.Add(analytics.Dispose);
         // The ad network exists before the game, which starts it while it is built.
         var ads = SimulatedAdNetwork.Create(host.Scene, options.Ads);
+        var notifications = DesktopNotifications.ForThisDesktop(host.DataDir, host.Scene.Time.Clock);
+        new GameObject(host.Scene, "NotificationDelivery").AddComponent<NotificationDelivery>().Notifications = notifications;
         GameScene.Build(host.Scene, new PlatformServices
         {
             Haptics = new ShakeHaptics(),
             Analytics = analytics,
             AdMediation = ads,
+            Notifications = notifications,
+            Attribution = new LoggedAttribution(),
+            AttributionSdkKey = Environment.GetEnvironmentVariable(AttributionKeyVariable) is { Length: > 0 } key
+                ? key
+                : PlatformServices.DefaultAttributionSdkKey,
             StoreReview = new DesktopStoreReview(),
             StartLevel = options.Level,
         });

@@ -7,9 +7,12 @@ namespace Critterfold;
 /// <summary>Builds the game scene: what an editor would author, as code.</summary>
 public static class GameScene
 {
-    /// <summary>Volumes of the sound table, by name.</summary>
-    static readonly (string name, float volume)[] SoundTable =
-        [("Pickup", 0.7f), ("Match", 0.9f), ("Explosion", 0.8f), ("Victory", 1f), ("Click", 0.6f)];
+    /// <summary>
+    /// Volumes of the sound table, by name. The clips come out of the synthesiser at one loudness, so these are
+    /// the mix itself: the level-complete fanfare on top, a match just under it.
+    /// </summary>
+    public static readonly (string name, float volume)[] SoundTable =
+        [("Pickup", 1f), ("Match", 0.9f), ("Explosion", 1f), ("Victory", 1f), ("Click", 1f)];
 
     /// <summary>Fills <paramref name="scene"/> (made current) with the game's objects and starts the game.</summary>
     public static void Build(Scene scene, PlatformServices services)
@@ -24,7 +27,10 @@ public static class GameScene
         var board = AddBoard(root.Transform);
         var ui = AddUi(root.Transform);
         var ads = AddAds(root.Transform, ui, services);
-        var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
+        var managerObject = new GameObject("GameManager", root.Transform);
+        var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<MobileNotification>();
+        new GameObject("TenjinManager", root.Transform).AddComponent<TenjinManager>().SdkKey = services.AttributionSdkKey;
         DeadEndNoticeTemplate.Build(ui.Transform.Parent!, board, () => manager.CanAddMoreLane);
         manager.gameController = board;
         ads.game = manager;

@@ -12,7 +12,7 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute(bool ownXvfb = false, [CallerMemberName] string test = "")
     {
-        if (DisplayNeed.Reason(ownXvfb) is not { } reason) return;
+        if (DisplaySkip.Reason(ownXvfb) is not { } reason) return;
         Skip = $"Skipped: {reason}.";
         DisplayName = $"{test} ({reason})";
     }
@@ -23,15 +23,15 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
 {
     public DisplayTheoryAttribute([CallerMemberName] string test = "")
     {
-        if (DisplayNeed.Reason(ownXvfb: false) is not { } reason) return;
+        if (DisplaySkip.Reason(ownXvfb: false) is not { } reason) return;
         Skip = $"Skipped: {reason}.";
         DisplayName = $"{test} ({reason})";
     }
 }
 
-static class DisplayNeed
+static class DisplaySkip
 {
-    /// <summary>Why the test cannot run here, or null when it can (always under CI).</summary>
+    /// <summary>Why display tests cannot run here, or null when they can (always under CI).</summary>
     public static string? Reason(bool ownXvfb)
     {
         if (VirtualDisplay.Mandatory) return null;

@@ -14,9 +14,9 @@ public class InputTests
 
         // Only the whole sequence, in this order, leaves "13" typed: a lost or swapped tap leaves something else
         // ("3", "23", "1", "31", "--" ...).
-        XInput.QuickClick(display, window, gate.Buttons["Button1"]);
+        XInput.Click(display, window, gate.Buttons["Button1"]);
         XInput.Key(display, window, "2");
-        XInput.QuickClick(display, window, gate.Buttons["ButtonDelete"]);
+        XInput.Click(display, window, gate.Buttons["ButtonDelete"]);
         XInput.Key(display, window, "3");
         ScreenLog.WaitFor(program, f => f.Texts.Contains("13") && f.Buttons.ContainsKey("ButtonOK"), "the age 13 typed");
 

@@ -13,13 +13,17 @@ public class ProcessTests
         StoreSeed.AgeAnswered(data);
         using var first = DesktopProgram.Start(data, display);
         first.WaitForLog("First frame after");
-        var files = Snapshot(data);
+        var deviceId = File.ReadAllText(data.File("device-id"));
 
         using var second = DesktopProgram.Start(data, display);
         Assert.Equal(3, second.WaitForExit());
         Assert.Contains($"Critterfold is already running with the data folder {data.Path}", second.Stderr);
         Assert.DoesNotContain("   at ", second.Stderr);
-        Assert.Equal(files, Snapshot(data));
+        // The first copy keeps writing its own files; the second touched none of them: it did not move the log
+        // aside, write in it, or make a device id of its own.
+        Assert.False(File.Exists(data.File("critterfold.previous.log")));
+        Assert.Single(first.Log.Split('\n'), line => line.Contains("starting; data in", StringComparison.Ordinal));
+        Assert.Equal(deviceId, File.ReadAllText(data.File("device-id")));
 
         first.Terminate();
         Assert.True(first.WaitForExit() == 0, first.Report());
@@ -113,8 +117,4 @@ public class ProcessTests
 
     /// <summary>The seed holds only the age: the player record is in the store only once the quit saved it.</summary>
     static void AssertSaved(TempDataDir data) => Assert.Contains("\"UserData\"", File.ReadAllText(data.File("store.json")));
-
-    /// <summary>Each file in the data folder with its size and last write.</summary>
-    static List<(string, long, DateTime)> Snapshot(TempDataDir data) =>
-        new DirectoryInfo(data.Path).GetFiles().OrderBy(f => f.Name).Select(f => (f.Name, f.Length, f.LastWriteTimeUtc)).ToList();
 }

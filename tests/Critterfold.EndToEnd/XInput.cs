@@ -3,10 +3,8 @@ using System.Diagnostics;
 namespace Critterfold.EndToEnd;
 
 /// <summary>
-/// Real X input for the running program, through xdotool's XTEST events. <see cref="Click(string, string, int, int)"/>
-/// holds the press 150 ms and pauses after the release, so even a program that reads the mouse once a frame sees
-/// it; <see cref="QuickClick(string, string, int, int)"/> and key taps are as instant as a quick finger, a press and
-/// a release with no pause between them.
+/// Real X input for the running program, through xdotool's XTEST events, as instant as a quick finger: a click
+/// and a key tap are a press and a release with no pause between them.
 /// </summary>
 public static class XInput
 {
@@ -26,13 +24,7 @@ public static class XInput
 
     /// <summary>Clicks at a point given in the window's own pixels (origin top left).</summary>
     public static void Click(string display, string window, int x, int y) =>
-        Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.05");
-
-    /// <summary>An instant click: the press and the release with nothing between them.</summary>
-    public static void QuickClick(string display, string window, int x, int y) =>
         Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "click", "1");
-
-    public static void QuickClick(string display, string window, (int X, int Y) point) => QuickClick(display, window, point.X, point.Y);
 
     public static void Click(string display, string window, (int X, int Y) point) => Click(display, window, point.X, point.Y);
 

@@ -6,7 +6,8 @@ using static Critterfold.Bench.Measurement;
 namespace Critterfold.Bench.Board;
 
 /// <summary>
-/// The board's costs: a frame of the heaviest board (ten lanes, forty pets all walking with trails) and a level
+/// The board's costs: a frame of the heaviest board (ten lanes, nine of them full and the extra one, 36 pets all
+/// walking with trails) and a level
 /// load from warm pools, each set against an empty scene's frame measured in the same run.
 /// </summary>
 public static class BoardBenchmarks
@@ -42,7 +43,7 @@ public static class BoardBenchmarks
         return board;
     }
 
-    /// <summary>Ten lanes of four, every pet sent on a long slow walk with its trail.</summary>
+    /// <summary>Nine lanes of four (a level file's most) and the extra lane, every pet sent on a long slow walk with its trail.</summary>
     static (string, double median, double p95, double bytes) FrameStep(bool heavy)
     {
         var dir = Directory.CreateTempSubdirectory("critterfold-bench-").FullName;
@@ -52,11 +53,12 @@ public static class BoardBenchmarks
             if (heavy)
             {
                 Directory.CreateDirectory(Path.Combine(dir, "Level"));
-                var stacks = string.Join(",", Enumerable.Range(0, 10).Select(i => $"{{\"Nodes\":[{i % 15 + 1},{(i + 3) % 15 + 1},{(i + 6) % 15 + 1},{(i + 9) % 15 + 1}]}}"));
+                var stacks = string.Join(",", Enumerable.Range(0, 9).Select(i => $"{{\"Nodes\":[{i % 15 + 1},{(i + 3) % 15 + 1},{(i + 6) % 15 + 1},{(i + 9) % 15 + 1}]}}"));
                 File.WriteAllText(Path.Combine(dir, "Level", "Level1.json"), $"{{\"Stacks\":[{stacks}]}}");
                 new ResourceLibrary(dir).AttachTo(host.Scene);
                 var board = Board(host);
                 board.LoadLevel(1, null);
+                board.AddNewLane();
                 foreach (var lane in board.Lanes)
                     foreach (var pet in lane.Pets)
                     {
@@ -67,7 +69,7 @@ public static class BoardBenchmarks
             }
             else new GameObject("Main Camera").AddComponent<Camera>();
             var (median, p95, bytes) = Time(() => host.Step(), WarmUpFrames, MeasuredFrames);
-            return (heavy ? "heaviest board: 10 lanes, 40 pets walking with trails" : "empty scene (camera only)", median, p95, bytes);
+            return (heavy ? "heaviest board: 10 lanes, 36 pets walking with trails" : "empty scene (camera only)", median, p95, bytes);
         }
         finally { Directory.Delete(dir, true); }
     }

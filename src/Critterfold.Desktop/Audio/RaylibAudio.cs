@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Critterfold.Engine;
 using Raylib_cs;
 
@@ -19,7 +22,22 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         Log.Write(Ready ? "Audio device ready" : "No audio device; the game plays silently");
+        if (Ready) AttachLimiter();
     }
+
+    // Raylib mixes every playing sound into one 32-bit float stereo buffer (its device format); the limiter
+    // works on that sum, so overlapping one-shots never clip however many start together.
+    const int DeviceChannels = 2;
+    const int AssumedDeviceRate = 48000;
+    static readonly PeakLimiter OutputLimiter = new(AssumedDeviceRate);
+
+    static unsafe void AttachLimiter() => Raylib.AttachAudioMixedProcessor(&LimitMix);
+
+    static unsafe void DetachLimiter() => Raylib.DetachAudioMixedProcessor(&LimitMix);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static unsafe void LimitMix(void* buffer, uint frames) =>
+        OutputLimiter.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
 
     public bool Ready { get; }
 
@@ -85,6 +103,10 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     {
         foreach (var voices in sounds.Values) voices.Dispose();
         sounds.Clear();
-        if (Ready) Raylib.CloseAudioDevice();
+        if (!Ready) return;
+        DetachLimiter();
+        Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"Output limiter: {OutputLimiter.Frames} frames, the loudest moment turned down by {20 * Math.Log10(1 / OutputLimiter.LowestGain):F1} dB"));
+        Raylib.CloseAudioDevice();
     }
 }

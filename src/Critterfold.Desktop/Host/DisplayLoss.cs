@@ -41,7 +41,9 @@ static unsafe partial class DisplayLoss
         // Once the window is gone every call on it fails: the first error says it all, the rest are noise.
         if (WindowGone) Log.Write(line);
         else Log.Error(line);
-        if (error->ErrorCode is BadWindow or BadDrawable) WindowGone = true;
+        // Only an error on our own window says it is gone (when its id is unknown, any such error does).
+        var ours = Input.GlfwHooks.X11Window;
+        if ((error->ErrorCode is BadWindow or BadDrawable) && (ours == 0 || error->ResourceId == ours)) WindowGone = true;
         return 0;
     }
 

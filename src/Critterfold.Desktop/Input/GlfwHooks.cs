@@ -27,6 +27,10 @@ static unsafe partial class GlfwHooks
     const string GetCurrentContext = "glfwGetCurrentContext";
     const string SetMouseButtonCallback = "glfwSetMouseButtonCallback";
     const string SetKeyCallback = "glfwSetKeyCallback";
+    const string GetX11Window = "glfwGetX11Window";
+
+    /// <summary>The X window id of Raylib's window once installed (0 when unknown, e.g. not on X).</summary>
+    public static nuint X11Window { get; private set; }
 
     static IListener? listener;
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibMouseButton;
@@ -41,14 +45,17 @@ static unsafe partial class GlfwHooks
             var anchor = NativeLibrary.GetExport(library, Anchor);
             if (dladdr(anchor, out var info) == 0 || info.FileName == 0) return "the Raylib library file was not found";
             var path = Marshal.PtrToStringUTF8(info.FileName)!;
-            var symbols = ElfSymbols.Find(path, [Anchor, GetCurrentContext, SetMouseButtonCallback, SetKeyCallback]);
-            if (symbols.Count < 4) return $"{path} does not list its GLFW functions";
+            var symbols = ElfSymbols.Find(path, [Anchor, GetCurrentContext, SetMouseButtonCallback, SetKeyCallback, GetX11Window]);
+            if (!symbols.ContainsKey(Anchor) || !symbols.ContainsKey(GetCurrentContext) || !symbols.ContainsKey(SetMouseButtonCallback) || !symbols.ContainsKey(SetKeyCallback))
+                return $"{path} does not list its GLFW functions";
             var baseAddress = anchor - (nint)symbols[Anchor];
             var current = (delegate* unmanaged[Cdecl]<nint>)(baseAddress + (nint)symbols[GetCurrentContext]);
             var setMouse = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(baseAddress + (nint)symbols[SetMouseButtonCallback]);
             var setKey = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(baseAddress + (nint)symbols[SetKeyCallback]);
             var window = current();
             if (window == 0) return "no GLFW window is current";
+            if (symbols.TryGetValue(GetX11Window, out var x11))
+                X11Window = ((delegate* unmanaged[Cdecl]<nint, nuint>)(baseAddress + (nint)x11))(window);
             listener = target;
             raylibMouseButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setMouse(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton);
             raylibKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)setKey(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);

@@ -23,6 +23,7 @@ sealed class InputCapture : GlfwHooks.IListener
         if (!hooked) Log.Write($"Input is read once per frame ({problem}); taps shorter than a frame may be missed");
     }
 
+    /// <summary>This frame's pointer and keys.</summary>
     public void Feed(PointerInput input)
     {
         var position = Raylib.GetMousePosition();

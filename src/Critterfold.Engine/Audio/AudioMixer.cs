@@ -10,9 +10,16 @@ public interface IAudioOutput
     void SetMaster(float volume, bool paused);
 }
 
-/// <summary>A scene's audio: the output plus the global listener volume and pause.</summary>
-public sealed class AudioMixer
+/// <summary>
+/// A scene's audio: the output plus the global listener volume and pause. A clip already started within
+/// <see cref="RepeatWindowSeconds"/> of real time (the same frame included) is not started again: two copies
+/// in step only add up to one louder sound (+6 dB), as when one move opens two eggs at once.
+/// </summary>
+public sealed class AudioMixer(FrameTime time)
 {
+    public const double RepeatWindowSeconds = 0.03;
+
+    readonly Dictionary<AudioClip, double> lastStarts = new(ReferenceEqualityComparer.Instance);
     float volume = 1f;
     bool paused;
 
@@ -30,7 +37,17 @@ public sealed class AudioMixer
         set { paused = value; Output?.SetMaster(volume, paused); }
     }
 
-    internal void PlayOneShot(AudioClip clip, float volumeScale) => Output?.PlayOneShot(clip, Math.Clamp(volumeScale, 0, 1));
+    internal void PlayOneShot(AudioClip clip, float volumeScale)
+    {
+        // Only heard starts count: a muted one neither holds back the next nor is held back.
+        if (volume > 0 && !paused && volumeScale > 0)
+        {
+            var now = time.RealTime;
+            if (lastStarts.TryGetValue(clip, out var last) && now - last < RepeatWindowSeconds) return;
+            lastStarts[clip] = now;
+        }
+        Output?.PlayOneShot(clip, Math.Clamp(volumeScale, 0, 1));
+    }
 }
 
 /// <summary>The global listener: volume 0 silences every sound of the app at once.</summary>

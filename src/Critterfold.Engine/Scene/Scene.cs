@@ -24,6 +24,7 @@ public sealed partial class Scene : IDisposable
     {
         Routines = new RoutineRunner(this);
         MainThread = new MainThreadContext(Time);
+        Audio = new AudioMixer(Time);
         current = this;
     }
 
@@ -37,7 +38,7 @@ public sealed partial class Scene : IDisposable
     public PointerInput Input { get; } = new();
     public RoutineRunner Routines { get; }
     public MainThreadContext MainThread { get; }
-    public AudioMixer Audio { get; } = new();
+    public AudioMixer Audio { get; }
     public AppInfo App { get; } = new();
     public ILogSink? LogSink { get; set; }
     public int ScreenWidth { get; set; } = 540;

@@ -5,10 +5,13 @@ namespace Critterfold.Engine;
 /// <summary>
 /// Reads one JSON object of authored data strictly: only the fields it is told about, each of the expected
 /// kind, with every complaint naming where it was found ("bones[2].parent"). Typos fail loudly instead of
-/// being ignored.
+/// being ignored. Every object passes through the constructor or <see cref="ExpectMap"/>, which check each key is
+/// valid text, so later reads of the same keys cannot fail.
 /// </summary>
 internal readonly struct JsonObjectReader
 {
+    public const string Subject = "Skeleton data";
+
     readonly JsonElement element;
 
     public JsonObjectReader(JsonElement element, string path, params string[] fields)
@@ -19,16 +22,18 @@ internal readonly struct JsonObjectReader
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in element.EnumerateObject())
         {
-            if (Array.IndexOf(fields, property.Name) < 0) throw Fail(path, $"has an unknown field \"{property.Name}\"");
-            if (!seen.Add(property.Name)) throw Fail(path, $"has the field \"{property.Name}\" twice");
+            var name = JsonInput.Name(property, Subject, Where(path));
+            if (Array.IndexOf(fields, name) < 0) throw Fail(path, $"has an unknown field \"{name}\"");
+            if (!seen.Add(name)) throw Fail(path, $"has the field \"{name}\" twice");
         }
     }
 
     public string Path { get; }
 
     /// <param name="path">Where the problem is; empty for the root object.</param>
-    public static FormatException Fail(string path, string problem) =>
-        new($"Skeleton data: {(path.Length == 0 ? "the root" : path)} {problem}.");
+    public static UnreadableDataException Fail(string path, string problem) => new(Subject, Where(path), problem);
+
+    static string Where(string path) => path.Length == 0 ? "the root" : path;
 
     public string At(string field) => Path.Length == 0 ? field : $"{Path}.{field}";
 
@@ -60,9 +65,9 @@ internal readonly struct JsonObjectReader
 
     public static string NameOf(JsonElement value, string path)
     {
-        if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
-            throw Fail(path, "must be a non-empty text");
-        return value.GetString()!;
+        var text = JsonInput.Text(value, Subject, Where(path));
+        if (string.IsNullOrWhiteSpace(text)) throw Fail(path, "must be a non-empty text");
+        return text;
     }
 
     /// <summary>Checks an object whose field names are authored names (bones, animations), so any name goes once.</summary>
@@ -71,7 +76,10 @@ internal readonly struct JsonObjectReader
         if (value.ValueKind != JsonValueKind.Object) throw Fail(path, "must be an object");
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in value.EnumerateObject())
-            if (!seen.Add(property.Name)) throw Fail(path, $"has \"{property.Name}\" twice");
+        {
+            var name = JsonInput.Name(property, Subject, Where(path));
+            if (!seen.Add(name)) throw Fail(path, $"has \"{name}\" twice");
+        }
     }
 
     public static void ExpectArray(JsonElement value, string path, bool nonEmpty = false)

@@ -26,7 +26,7 @@ public sealed class SkeletonData
                 throw new ArgumentException($"Two animations are named \"{animation.Name}\".");
     }
 
-    /// <exception cref="FormatException">The text is not JSON or does not describe a valid skeleton.</exception>
+    /// <exception cref="UnreadableDataException">The text is not JSON or does not describe a valid skeleton; nothing else is thrown, whatever the text.</exception>
     public static SkeletonData FromJson(string json) => SkeletonJson.Read(json);
 
     public IReadOnlyList<BoneData> Bones => bones;

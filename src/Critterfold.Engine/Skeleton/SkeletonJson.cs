@@ -46,11 +46,8 @@ internal sealed class SkeletonJson
 
     public static SkeletonData Read(string json)
     {
-        ArgumentNullException.ThrowIfNull(json);
-        JsonDocument document;
-        try { document = JsonDocument.Parse(json, Options); }
-        catch (JsonException e) { throw new FormatException($"Skeleton data is not valid JSON: {e.Message}", e); }
-        using (document) return new SkeletonJson().ReadSkeleton(document.RootElement);
+        using var document = JsonInput.Parse(json, Options, JsonObjectReader.Subject);
+        return new SkeletonJson().ReadSkeleton(document.RootElement);
     }
 
     SkeletonData ReadSkeleton(JsonElement element)

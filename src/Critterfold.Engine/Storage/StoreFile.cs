@@ -3,15 +3,21 @@ using System.Globalization;
 namespace Critterfold.Engine;
 
 /// <summary>
-/// The store on disk: <c>store.json</c> in the data directory, never written in place. A save writes
-/// <c>store.json.tmp</c>, flushes it to the disk, keeps the current file as <c>store.json.bak</c>, renames the
-/// new file over <c>store.json</c> and flushes the directory, so a crash at any moment leaves either the old
-/// or the new file whole. A file that cannot be read is moved aside as <c>store.json.corrupt-{UTC time}</c>
-/// and logged; the backup is used instead if it reads, else the store starts empty. Nothing here throws.
+/// The store on disk: <c>store.json</c> in the data directory, never written in place. A save writes a new
+/// temporary file under a name of its own (created exclusively, so nothing already in the folder is followed or
+/// overwritten), flushes it to the disk, makes the current good file the backup <c>store.json.bak</c> by linking
+/// or copying it under a fresh name and renaming that over the old backup, renames the new file over
+/// <c>store.json</c> and flushes the directory. A crash at any moment leaves the old or the new file whole, and a
+/// good previous copy beside it. Only a regular file of at most <see cref="MaxFileBytes"/> is read. A file that
+/// cannot be read, for whatever reason, is moved aside as <c>store.json.corrupt-{UTC time}</c> and logged; the
+/// backup is used instead if it reads, else the store starts empty. Nothing here throws.
 /// </summary>
 internal sealed class StoreFile
 {
     public const string FileName = "store.json";
+    /// <summary>Far above any store the game keeps; a larger file is no store of ours.</summary>
+    public const int MaxFileBytes = 8 << 20;
+    const string TempMark = ".tmp-";
 
     // True once store.json is known to hold a good store (read back, or written by us). Only then may it
     // become the backup: a file that failed to read must never push out the good copy.
@@ -24,19 +30,18 @@ internal sealed class StoreFile
         Directory = Path.GetFullPath(directory);
         MainPath = Path.Combine(Directory, FileName);
         BackupPath = MainPath + ".bak";
-        TempPath = MainPath + ".tmp";
     }
 
     public string Directory { get; }
     public string MainPath { get; }
     public string BackupPath { get; }
-    public string TempPath { get; }
 
     /// <summary>The saved values; empty on a first start or when no copy could be read.</summary>
     public Dictionary<string, StoreValue> Load()
     {
         try
         {
+            RemoveLeftovers();
             var main = Read(MainPath);
             if (main.Values != null)
             {
@@ -66,12 +71,16 @@ internal sealed class StoreFile
     /// <summary>Replaces the file with <paramref name="values"/>; false (and logged) when that failed.</summary>
     public bool Save(IReadOnlyDictionary<string, StoreValue> values)
     {
+        var temp = UniqueName(MainPath);
         try
         {
+            var bytes = StoreFileFormat.Write(values);
+            if (bytes.Length > MaxFileBytes)
+                throw new IOException($"the store has grown to {bytes.Length} bytes, more than the {MaxFileBytes} a store file may hold");
             System.IO.Directory.CreateDirectory(Directory);
-            WriteDurably(TempPath, StoreFileFormat.Write(values));
+            WriteNew(temp, bytes);
             if (mainIsGood) KeepBackup();
-            File.Move(TempPath, MainPath, overwrite: true);
+            File.Move(temp, MainPath, overwrite: true);
             mainIsGood = true;
             NativeFiles.TryFlushDirectory(Directory);
             if (failedSaves > 0) Log.Write($"The store is saved again after {failedSaves} failed attempt(s).");
@@ -85,34 +94,39 @@ internal sealed class StoreFile
             // The game may change a value every frame while the disk is full; one line per kind of failure.
             if (e.Message != lastFailure) Log.Error($"The store could not be saved to {MainPath}: {e.Message}");
             lastFailure = e.Message;
-            TryDelete(TempPath);
+            TryDelete(temp);
             return false;
         }
     }
 
-    static void WriteDurably(string path, byte[] bytes)
+    /// <summary>A name beside <paramref name="path"/> that nothing has yet.</summary>
+    static string UniqueName(string path) => $"{path}{TempMark}{Guid.NewGuid():N}";
+
+    /// <summary>Creates the file, failing if anything (a link included) already has the name, and flushes it.</summary>
+    static void WriteNew(string path, byte[] bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // One write of the whole file: no buffer of its own.
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
 
-    /// <summary>Makes the current file the backup. Best effort: a save goes on without it.</summary>
+    /// <summary>
+    /// Makes the current file the backup without a moment in which there is none: the new backup is made under a
+    /// fresh name and renamed over the old one. Best effort: a save goes on without it.
+    /// </summary>
     void KeepBackup()
     {
+        var next = UniqueName(BackupPath);
         try
         {
-            if (!File.Exists(MainPath)) return;
-            // A hard link keeps the old contents under the second name at no cost, and the old name stays in
-            // place until the rename replaces it. Where links are missing, copy, then rename into place.
-            File.Delete(BackupPath);
-            if (NativeFiles.TryHardLink(MainPath, BackupPath)) return;
-            var copy = BackupPath + ".tmp";
-            File.Copy(MainPath, copy, overwrite: true);
-            File.Move(copy, BackupPath, overwrite: true);
+            // A hard link keeps the current contents under a second name at no cost; where links are missing, copy.
+            if (!NativeFiles.TryHardLink(MainPath, next)) File.Copy(MainPath, next, overwrite: false);
+            File.Move(next, BackupPath, overwrite: true);
         }
         catch (Exception e)
         {
+            TryDelete(next);
             Log.Error($"The store's backup {BackupPath} could not be kept: {e.Message}");
         }
     }
@@ -122,14 +136,38 @@ internal sealed class StoreFile
     /// <summary>The values in <paramref name="path"/>, or why it could not be read; neither when it does not exist.</summary>
     static ReadResult Read(string path)
     {
-        if (System.IO.Directory.Exists(path)) return new(null, "a directory stands where the file should be");
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return new(null, null); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new(null, e.Message); }
-        if (bytes.Length == 0) return new(null, "the file is empty");
-        try { return new(StoreFileFormat.Read(bytes), null); }
-        catch (FormatException e) { return new(null, e.Message); }
+        using var handle = NativeFiles.OpenRegularFile(path, out var refused);
+        if (handle == null) return new(null, refused);
+        try
+        {
+            var bytes = ReadBounded(handle);
+            if (bytes == null) return new(null, $"it is larger than the {MaxFileBytes} bytes a store file may hold");
+            if (bytes.Length == 0) return new(null, "the file is empty");
+            return new(StoreFileFormat.Read(bytes, Path.GetFileName(path)), null);
+        }
+        catch (UnreadableDataException e) { return new(null, e.Message); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { return new(null, e.Message); }
+    }
+
+    /// <summary>The whole file, or null when it holds more than <see cref="MaxFileBytes"/> (whatever size it claims).</summary>
+    static byte[]? ReadBounded(Microsoft.Win32.SafeHandles.SafeFileHandle handle)
+    {
+        var buffer = new byte[Math.Min(MaxFileBytes + 1L, Math.Max(RandomAccess.GetLength(handle), 0) + 1)];
+        var length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+            {
+                if (buffer.Length > MaxFileBytes) return null;
+                Array.Resize(ref buffer, (int)Math.Min(MaxFileBytes + 1L, buffer.Length * 2L));
+            }
+            var read = RandomAccess.Read(handle, buffer.AsSpan(length), length);
+            if (read == 0) break;
+            length += read;
+        }
+        if (length > MaxFileBytes) return null;
+        Array.Resize(ref buffer, length);
+        return buffer;
     }
 
     /// <summary>Keeps an unreadable copy for whoever wants to look at it, out of the way of the next save.</summary>
@@ -140,7 +178,8 @@ internal sealed class StoreFile
         for (var n = 2; File.Exists(target) || System.IO.Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
         try
         {
-            if (System.IO.Directory.Exists(path)) System.IO.Directory.Move(path, target);
+            // Moves the entry itself: a link is moved, not what it points to.
+            if (System.IO.Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) System.IO.Directory.Move(path, target);
             else File.Move(path, target);
             Log.Error($"{Path.GetFileName(path)} could not be read ({problem}); kept it as {Path.GetFileName(target)}.");
         }
@@ -150,9 +189,22 @@ internal sealed class StoreFile
         }
     }
 
+    /// <summary>Temporary files of saves that never finished (their names are unique, so nothing else reuses them).</summary>
+    void RemoveLeftovers()
+    {
+        if (!System.IO.Directory.Exists(Directory)) return;
+        foreach (var leftover in System.IO.Directory.EnumerateFileSystemEntries(Directory, FileName + "*.tmp*"))
+        {
+            var name = Path.GetFileName(leftover);
+            if (name == FileName + ".tmp" || name.StartsWith(FileName + TempMark, StringComparison.Ordinal)
+                || name.StartsWith(FileName + ".bak" + TempMark, StringComparison.Ordinal))
+                TryDelete(leftover);
+        }
+    }
+
     static void TryDelete(string path)
     {
         try { File.Delete(path); }
-        catch (Exception) { } // a stale temporary file is overwritten by the next save anyway
+        catch (Exception) { } // a leftover temporary file is removed at the next start
     }
 }

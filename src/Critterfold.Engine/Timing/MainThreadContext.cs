@@ -67,8 +67,21 @@ public sealed class MainThreadContext : SynchronizationContext
     }
 }
 
-/// <summary>Wall-clock waits for the game's async code.</summary>
+/// <summary>Wall-clock waits for the game's async code, and a way to start it that keeps it on the main thread.</summary>
 public static class EngineTask
 {
     public static Task Delay(int milliseconds) => Scene.Current.MainThread.Delay(TimeSpan.FromMilliseconds(milliseconds));
+
+    /// <summary>
+    /// Starts <paramref name="work"/> now under the current scene's main-thread context, so each of its awaits
+    /// resumes inside the frame loop even when the call comes from outside it (a test, a tool, a host callback),
+    /// where the caller's own context would otherwise run the rest on another thread beside the frames.
+    /// </summary>
+    public static Task Run(Func<Task> work)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Scene.Current.MainThread);
+        try { return work(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
 }

@@ -29,6 +29,12 @@ public sealed partial class GameController : Component
     /// <summary>Highest level number whose file exists; later levels reuse files 100–199 with their stacks rotated.</summary>
     public const int LevelFileCount = 200;
 
+    /// <summary>The most lanes a board has, the extra lane included: two rows of five, one key each (1–9, 0), and what the solver holds.</summary>
+    public const int MaxLanes = 10;
+
+    /// <summary>True when the last <see cref="LoadLevel"/> found no file it could use: the board stays empty and says so.</summary>
+    public bool IsUnplayable => CurrentData == null;
+
     protected override void Awake() => MainCamera = Camera.Main;
 
     /// <summary>The file number and stack rotation count of a level.</summary>
@@ -62,6 +68,7 @@ public sealed partial class GameController : Component
     /// <summary>Adds one empty lane and lays the board out again.</summary>
     public void AddNewLane()
     {
+        if (IsUnplayable || Lanes.Count >= MaxLanes) return;
         CreateLane(Lanes.Count);
         LayoutAlignment();
         UpdateDirection();

@@ -8,6 +8,9 @@ namespace Critterfold;
 /// </summary>
 internal static class LevelFileReader
 {
+    /// <summary>With the extra lane a board never has more than <see cref="GameController.MaxLanes"/>.</summary>
+    public const int MaxStacks = GameController.MaxLanes - 1;
+
     public static string PathOf(int file) => $"Level/Level{file}";
 
     public static LevelData? Read(int file, int rotations, int maxPetType, int capacity)
@@ -17,10 +20,12 @@ internal static class LevelFileReader
         if (text == null) return Fail(path, "the file is missing");
 
         LevelData? data;
-        try { data = Json.FromJson<LevelData>(text); }
-        catch (FormatException e) { return Fail(path, $"it is not a level record ({e.Message})"); }
+        try { data = Json.FromJson(text, GameRecordsJson.Default.LevelData); }
+        catch (UnreadableDataException e) { return Fail(path, $"it is not a level record ({e.Message})"); }
 
         if (data?.Stacks == null || data.Stacks.Count == 0) return Fail(path, "it has no stacks");
+        if (data.Stacks.Count > MaxStacks)
+            return Fail(path, $"its {data.Stacks.Count} stacks are more than the {MaxStacks} a board holds beside the extra lane");
         if (rotations > 0 && data.Stacks.Count < 3) return Fail(path, $"its {data.Stacks.Count} stacks cannot be rotated (three are needed)");
         for (var i = 0; i < data.Stacks.Count; i++)
         {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Critterfold.Engine;
 
 namespace Critterfold;
@@ -16,9 +17,9 @@ public sealed partial class GameManager
         var text = Prefs.GetString(UserDataKey, "");
         try
         {
-            userData = Json.FromJson<UserData>(text);
+            userData = Json.FromJson(text, GameRecordsJson.Default.UserData);
         }
-        catch (FormatException e)
+        catch (UnreadableDataException e)
         {
             Prefs.SetString(UnreadableUserDataKey, text);
             Log.Error($"The saved player record could not be read ({e.Message}); it is kept under \"{UnreadableUserDataKey}\" and the game starts afresh.");
@@ -31,5 +32,5 @@ public sealed partial class GameManager
         }
     }
 
-    void SaveData() => Prefs.SetString(UserDataKey, Json.ToJson(userData));
+    void SaveData() => Prefs.SetString(UserDataKey, JsonSerializer.Serialize(userData, GameRecordsJson.Default.UserData));
 }

@@ -1,6 +1,6 @@
 namespace Critterfold;
 
-/// <summary>The flow's steps that report to the outside services (analytics).</summary>
+/// <summary>The flow's steps that reach the outside services: analytics and the reminder notification.</summary>
 public sealed partial class GameManager
 {
     /// <summary>The one analytics reporter, made when the controller is created.</summary>
@@ -11,5 +11,24 @@ public sealed partial class GameManager
     {
         Analytics.GameStart();
         Analytics.StartLevel(userData.level);
+    }
+
+    /// <summary>Hands the run's one reminder, 12 hours from now, to the notifications component beside the controller.</summary>
+    void CreateNotification()
+    {
+        var notifications = GetComponent<MobileNotification>();
+        if (notifications == null) return;
+        notifications.CreateNotification(new NotificationData
+        {
+            Channel = "channel01",
+            Categoty = "retention",
+            Description = "general",
+            Identifier = 1,
+            Title = Constant.PRODUCT_TITLE,
+            Body = Constant.NOTIFICATIONS[Random.Shared.Next(Constant.NOTIFICATIONS.Length)],
+            TriggerTime = GameObject.Scene.Time.Clock.UtcNow.LocalDateTime.AddHours(12),
+            LargeIcon = "",
+            SmallIcon = "icon",
+        });
     }
 }

@@ -36,6 +36,12 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
+        OpenLevelOrAgeGate();
+        CreateNotification();
+    }
+
+    void OpenLevelOrAgeGate()
+    {
         if (Prefs.HasKey(UIAgeGate.PlayerAgeKey))
         {
             UpdateEULA();
@@ -70,14 +76,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>The board's completion callback: the rest runs as a task on the main thread.</summary>
-    void OnComplete()
-    {
-        // Whoever reports completion, the task's continuations resume on the main thread, inside the frame loop.
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Scene.Current.MainThread);
-        try { _ = CompleteLevel(); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
-    }
+    void OnComplete() => _ = EngineTask.Run(CompleteLevel);
 
     async Task CompleteLevel()
     {

@@ -29,7 +29,7 @@ public sealed class LevelCatalog
         }
         try
         {
-            return Json.FromJson<LevelCatalog>(text) ?? new LevelCatalog();
+            return Json.FromJson(text, GameRecordsJson.Default.LevelCatalog);
         }
         catch (FormatException e)
         {

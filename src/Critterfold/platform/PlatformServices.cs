@@ -21,6 +21,18 @@ public sealed class PlatformServices
     /// <summary>The analytics service; null: none is present (<see cref="AbsentAnalytics"/>).</summary>
     public IAnalyticsService? Analytics { get; init; }
 
+    /// <summary>The local-notification service; null: none is present (<see cref="AbsentNotifications"/>).</summary>
+    public ILocalNotifications? Notifications { get; init; }
+
+    /// <summary>The attribution service; null: none is present (<see cref="AbsentAttribution"/>).</summary>
+    public IAttributionService? Attribution { get; init; }
+
+    /// <summary>The attribution SDK key this build uses unless a host sets another. Never logged or stored by the game.</summary>
+    public const string DefaultAttributionSdkKey = "PLR4TGKX2MVB9HJNW7FDQ3ZTC5YAE8RK";
+
+    /// <summary>The attribution SDK key, a setting of the build.</summary>
+    public string AttributionSdkKey { get; init; } = DefaultAttributionSdkKey;
+
     /// <summary>Play this level instead of the saved one at start (for trying levels out); null plays the saved level.</summary>
     public int? StartLevel { get; init; }
 
@@ -28,10 +40,19 @@ public sealed class PlatformServices
     public void Install(Scene scene)
     {
         if (Analytics != null) scene.SetService(Analytics);
+        if (Notifications != null) scene.SetService(Notifications);
+        if (Attribution != null) scene.SetService(Attribution);
     }
 
     /// <summary>The scene's analytics service, or the absent one (said once in the log).</summary>
     public static IAnalyticsService AnalyticsOf(Scene scene) => Of<IAnalyticsService>(scene, () => new AbsentAnalytics(), "analytics");
+
+    /// <summary>The scene's local-notification service, or the absent one (said once in the log).</summary>
+    public static ILocalNotifications NotificationsOf(Scene scene) =>
+        Of<ILocalNotifications>(scene, () => new AbsentNotifications(), "local-notification");
+
+    /// <summary>The scene's attribution service, or the absent one (said once in the log).</summary>
+    public static IAttributionService AttributionOf(Scene scene) => Of<IAttributionService>(scene, () => new AbsentAttribution(), "attribution");
 
     static T Of<T>(Scene scene, Func<T> absent, string name) where T : class
     {

@@ -15,6 +15,8 @@ public class UIMain : UIBase
     public const string GUIDE_MOVE = "TAP TO MOVE PET";
     public const string GUIDE_NOTE = "ONLY THE SAME PET \n CAN BE PLACED ON TOP OF EACH OTHER";
     public const string GUIDE_STEP = "THE ANIMAL HATCH OUT FROM EGG";
+    public const string BOARD_UNPLAYABLE = "This level could not be loaded";
+    public const string BOARD_UNPLAYABLE_HINT = "Pick another level from the menu.";
     const string LevelFormat = "Lv.{0}";
 
     /// <summary>World x of level 1's two lanes: the lesson lifts from the second and drops on the first.</summary>
@@ -37,6 +39,8 @@ public class UIMain : UIBase
     public Button? ButtonStep;
     /// <summary>Keeps <see cref="ButtonStep"/> over the lane the hand points at.</summary>
     public UIMainStepArea? StepArea;
+    /// <summary>Says so on the board when the level's file could not be used.</summary>
+    public GameObject? BoardNotice;
 
     public override bool ManualClose => true;
     public override bool UseBehindPanel => false;
@@ -58,9 +62,12 @@ public class UIMain : UIBase
     {
         var game = GameManager.Instance;
         var level = game.CurrentLevel;
-        Header?.SetActive(level > 1);
-        Tutorial?.SetActive(level < 6);
-        if (level < 2)
+        // A board without a level keeps the menu (settings, level select) and no lesson that points at missing lanes.
+        var unplayable = game.gameController is { IsUnplayable: true };
+        BoardNotice?.SetActive(unplayable);
+        Header?.SetActive(level > 1 || unplayable);
+        Tutorial?.SetActive(level < 6 && !unplayable);
+        if (level < 2 && !unplayable)
         {
             // The lesson level shows no counters; they keep whatever they last said.
             UpdateTutorial(level);
@@ -68,9 +75,10 @@ public class UIMain : UIBase
         else
         {
             if (LabelLevel != null) LabelLevel.Value = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
-            UpdateAddNewLane(game.CanAddMoreLane);
+            // No extra lane, and so no video for one, on a board without a level.
+            UpdateAddNewLane(game.CanAddMoreLane && !unplayable);
             UpdateUndo(game.UndoNumber);
-            if (level <= 5) UpdateTutorial(level);
+            if (level <= 5 && !unplayable) UpdateTutorial(level);
         }
         Show();
     }

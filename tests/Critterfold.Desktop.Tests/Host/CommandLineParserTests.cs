@@ -58,10 +58,10 @@ public class CommandLineParserTests
     [InlineData("--frames needs a whole number above 0, not \"ten\"", "--frames", "ten")]
     [InlineData("--frames needs a whole number above 0, not \"99999999999\"", "--frames", "99999999999")]
     [InlineData("--screenshot needs a value (FILE)", "--frames", "3", "--screenshot")]
-    [InlineData("--ads needs one of ready, late-reward, none, fail, cancel, not \"Ready\"", "--ads", "Ready")]
-    [InlineData("--ads needs a value (MODE)", "--ads")]
     [InlineData("--frame-delay needs a whole number of milliseconds, not \"-1\"", "--frame-delay", "-1")]
     [InlineData("--frame-delay needs a whole number of milliseconds, not \"slow\"", "--frame-delay", "slow")]
+    [InlineData("--ads needs one of ready, late-reward, none, fail, cancel, not \"Ready\"", "--ads", "Ready")]
+    [InlineData("--ads needs a value (MODE)", "--ads")]
     public void Mistakes_are_named(string error, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

@@ -9,9 +9,9 @@ public class ElfSymbolsTests
     [Fact]
     public void The_shipped_Raylib_lists_its_inner_GLFW_functions_beside_its_exported_ones()
     {
-        var found = ElfSymbols.Find(RaylibLibrary, ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "noSuchFunction"]);
+        var found = ElfSymbols.Find(RaylibLibrary, ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwGetX11Window", "noSuchFunction"]);
 
-        Assert.Equal(["InitWindow", "glfwGetCurrentContext", "glfwSetKeyCallback", "glfwSetMouseButtonCallback"], found.Keys.Order());
+        Assert.Equal(["InitWindow", "glfwGetCurrentContext", "glfwGetX11Window", "glfwSetKeyCallback", "glfwSetMouseButtonCallback"], found.Keys.Order());
         Assert.Equal(found.Count, found.Values.Distinct().Count());
     }
 

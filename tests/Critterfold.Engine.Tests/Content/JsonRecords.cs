@@ -1,6 +1,23 @@
+using System.Text.Json.Serialization;
+
 namespace Critterfold.Engine.Tests.Content;
 
-// Records shaped like the ones the game keeps: the saved player record and the level file.
+// Records shaped like the ones the game keeps (the saved player record and the level file), and one of every kind
+// of field, through a context declared as the game declares its own.
+
+[JsonSourceGenerationOptions(IncludeFields = true, RespectNullableAnnotations = true,
+    NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+[JsonSerializable(typeof(UserData))]
+[JsonSerializable(typeof(LevelData))]
+[JsonSerializable(typeof(Everything))]
+[JsonSerializable(typeof(Point))]
+[JsonSerializable(typeof(Settings))]
+[JsonSerializable(typeof(Node))]
+public sealed partial class RecordsJson : JsonSerializerContext;
+
+/// <summary>The same records without fields: a context the engine refuses.</summary>
+[JsonSerializable(typeof(UserData))]
+public sealed partial class PropertiesOnlyJson : JsonSerializerContext;
 
 public class UserData
 {
@@ -19,7 +36,9 @@ public class LevelData
 
 public class StackData
 {
-    public List<int> Nodes;
+    public List<int> Nodes = new();
+
+    public StackData() { }
 
     public StackData(int count) => Nodes = Enumerable.Repeat(0, count).ToList();
 }
@@ -54,21 +73,10 @@ public class Everything
     public UserData? user;
 
     // Neither of these is a public instance field, so neither is written.
-    public int Property { get; set; } = 5;
     int hidden = 3;
     public static int shared = 9;
 
-    public int Hidden => hidden;
-}
-
-public class Animal
-{
-    public string name = "";
-}
-
-public class Pet : Animal
-{
-    public int kind;
+    public int Hidden() => hidden;
 }
 
 /// <summary>Fields declared out of alphabetical order, with a nested record that has its own defaults.</summary>
@@ -90,9 +98,4 @@ public class Node
     public int value;
     public List<Node> children = new();
     public Node? next;
-}
-
-public class WithDictionary
-{
-    public Dictionary<string, int> map = new();
 }

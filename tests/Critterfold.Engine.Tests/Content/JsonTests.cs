@@ -1,20 +1,26 @@
+using System.Text.Json;
+
 namespace Critterfold.Engine.Tests.Content;
 
 public class JsonTests
 {
+    static readonly RecordsJson Records = RecordsJson.Default;
+
+    static string Write<T>(T record) => JsonSerializer.Serialize(record, typeof(T), Records);
+
     [Fact]
     public void The_saved_record_is_one_line_of_fields_in_order()
     {
-        Assert.Equal("""{"level":1,"rated":false,"sound":true,"haptic":true,"acceptedEULA":false}""", Json.ToJson(new UserData()));
+        Assert.Equal("""{"level":1,"rated":false,"sound":true,"haptic":true,"acceptedEULA":false}""", Write(new UserData()));
         Assert.Equal("""{"level":12,"rated":true,"sound":false,"haptic":true,"acceptedEULA":true}""",
-            Json.ToJson(new UserData { level = 12, rated = true, sound = false, acceptedEULA = true }));
+            Write(new UserData { level = 12, rated = true, sound = false, acceptedEULA = true }));
     }
 
     [Theory]
     [InlineData("""{"level":1,"rated":false,"sound":true,"haptic":true,"acceptedEULA":false}""")]
     [InlineData("""{"level":400,"rated":true,"sound":false,"haptic":false,"acceptedEULA":true}""")]
     public void A_stored_record_round_trips_unchanged(string stored) =>
-        Assert.Equal(stored, Json.ToJson(Json.FromJson<UserData>(stored)));
+        Assert.Equal(stored, Write(Json.FromJson(stored, Records.UserData)));
 
     [Fact]
     public void Every_kind_of_field_round_trips()
@@ -41,10 +47,10 @@ public class JsonTests
             user = new UserData { level = 3 },
         };
 
-        var json = Json.ToJson(all);
-        var back = Json.FromJson<Everything>(json);
+        var json = Write(all);
+        var back = Json.FromJson(json, Records.Everything);
 
-        Assert.Equal(json, Json.ToJson(back));
+        Assert.Equal(json, Write(back));
         Assert.DoesNotContain('\n', json);
         Assert.Equal(all.text, back.text);
         Assert.Equal(0.1f, back.single);
@@ -67,36 +73,29 @@ public class JsonTests
     [InlineData(16777217f)]
     public void Floats_round_trip_bit_for_bit_even_where_JSON_has_no_number(float value)
     {
-        var back = Json.FromJson<Point>(Json.ToJson(new Point { x = value }));
+        var back = Json.FromJson(Write(new Point { x = value }), Records.Point);
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back.x));
     }
 
     [Fact]
-    public void Only_public_instance_fields_are_written_base_fields_first()
+    public void Public_instance_fields_go_in_declaration_order_and_nulls_are_written()
     {
-        Assert.Equal("""{"name":"Rex","kind":4}""", Json.ToJson(new Pet { name = "Rex", kind = 4 }));
-        var json = Json.ToJson(new Everything());
-        Assert.DoesNotContain("Property", json);
-        Assert.DoesNotContain("hidden", json);
+        Assert.Equal("""{"zeta":1,"inner":{"keep":"from constructor","change":0},"alpha":2}""", Write(new Settings()));
+        Assert.Equal("""{"value":0,"children":[],"next":null}""", Write(new Node()));
+        var json = Write(new Everything());
+        Assert.DoesNotContain("hidden", json, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("shared", json);
     }
 
     [Fact]
-    public void Declaration_order_wins_over_alphabetical_and_nulls_are_written()
+    public void A_level_file_reads_into_its_records()
     {
-        Assert.Equal("""{"zeta":1,"inner":{"keep":"from constructor","change":0},"alpha":2}""", Json.ToJson(new Settings()));
-        Assert.Equal("""{"value":0,"children":[],"next":null}""", Json.ToJson(new Node()));
-    }
-
-    [Fact]
-    public void A_level_file_reads_into_records_without_parameterless_constructors()
-    {
-        var level = Json.FromJson<LevelData>("""
+        var level = Json.FromJson("""
             {
               "IsHidden": true,
               "Stacks": [ { "Nodes": [3, 3, 5] }, { "Nodes": [0, 4, 0, 4] }, { "Nodes": [] } ]
             }
-            """);
+            """, Records.LevelData);
 
         Assert.True(level.IsHidden);
         Assert.Equal([3, 3, 5], level.Stacks[0].Nodes);
@@ -109,83 +108,93 @@ public class JsonTests
         // json, the record it reads as
         { "{}", """{"level":1,"rated":false,"sound":true,"haptic":true,"acceptedEULA":false}""" },
         { """{"level":5,"bogus":[1,{"x":null}],"Level":9}""", """{"level":5,"rated":false,"sound":true,"haptic":true,"acceptedEULA":false}""" },
-        { """{"sound":false,"level":null}""", """{"level":1,"rated":false,"sound":false,"haptic":true,"acceptedEULA":false}""" },
+        { """{"sound":false}""", """{"level":1,"rated":false,"sound":false,"haptic":true,"acceptedEULA":false}""" },
         { """{"level":2,"level":3}""", """{"level":3,"rated":false,"sound":true,"haptic":true,"acceptedEULA":false}""" },
     };
 
     [Theory]
     [MemberData(nameof(KeptDefaults))]
-    public void Unknown_keys_are_ignored_and_missing_or_null_ones_keep_the_defaults(string json, string expected) =>
-        Assert.Equal(expected, Json.ToJson(Json.FromJson<UserData>(json)));
+    public void Unknown_keys_are_ignored_and_missing_ones_keep_the_defaults(string json, string expected) =>
+        Assert.Equal(expected, Write(Json.FromJson(json, Records.UserData)));
 
     [Fact]
-    public void A_null_list_keeps_the_default_list_and_a_nested_record_keeps_its_own_defaults()
+    public void A_nested_record_left_out_keeps_the_outer_default_and_one_given_starts_from_its_own()
     {
-        Assert.NotNull(Json.FromJson<LevelData>("""{"Stacks":null}""").Stacks);
+        Assert.Equal("from constructor", Json.FromJson("{}", Records.Settings).inner.keep);
 
-        var settings = Json.FromJson<Settings>("""{"inner":{"change":4}}""");
-        Assert.Equal("from constructor", settings.inner.keep);
+        var settings = Json.FromJson("""{"inner":{"change":4}}""", Records.Settings);
+        Assert.Equal("from Inner", settings.inner.keep);
         Assert.Equal(4, settings.inner.change);
     }
 
     public static TheoryData<string, string> Malformed => new()
     {
         // json, a fragment the message must contain
-        { "", "Malformed JSON for LevelData" },
-        { "{", "Malformed JSON" },
-        { """{"IsHidden":}""", "Malformed JSON" },
-        { """{"IsHidden":true,}""", "Malformed JSON" },
-        { """{"IsHidden":true} {}""", "Malformed JSON" },
-        { "[]", "LevelData: expected an object" },
-        { "null", "LevelData: expected an object" },
-        { """{"IsHidden":1}""", "LevelData.IsHidden: expected true or false, found number 1" },
-        { """{"IsHidden":"true"}""", "LevelData.IsHidden: expected true or false" },
-        { """{"Stacks":{}}""", "LevelData.Stacks: expected an array, found object" },
-        { """{"Stacks":[7]}""", "LevelData.Stacks[0]: expected an object" },
-        { """{"Stacks":[{"Nodes":[1,"2"]}]}""", "LevelData.Stacks[0].Nodes[1]: expected an integer, found string" },
-        { """{"Stacks":[{},{"Nodes":[1,null]}]}""", "LevelData.Stacks[1].Nodes[1]: expected an integer, found null" },
-        { """{"Stacks":[{"Nodes":[1.5]}]}""", "Nodes[0]: 1.5 is not a whole number that fits Int32" },
-        { """{"Stacks":[{"Nodes":[3000000000]}]}""", "3000000000 is not a whole number that fits Int32" },
+        { "", "LevelData cannot be read at $ (line 1, byte 1)" },
+        { "{", "LevelData cannot be read at $ (line 1, byte 2)" },
+        { """{"IsHidden":}""", "cannot be read at $.IsHidden (line 1, byte 13): '}' is an invalid start of a value" },
+        { """{"IsHidden":true,}""", "cannot be read at $" },
+        { """{"IsHidden":true} {}""", "is invalid after a single JSON value" },
+        { "[]", "LevelData cannot be read at $ (line 1, byte 2): the JSON value could not be converted to" },
+        { "null", "LevelData cannot be read at $: it is null, not a record" },
+        { """{"IsHidden":1}""", "at $.IsHidden (line 1, byte 14): the JSON value could not be converted to System.Boolean" },
+        { """{"IsHidden":"true"}""", "at $.IsHidden" },
+        { """{"Stacks":{}}""", "at $.Stacks" },
+        { """{"Stacks":null}""", "at $.Stacks (line 1, byte 15): the property or field 'Stacks' on type" },
+        { """{"Stacks":[7]}""", "at $.Stacks[0]" },
+        { """{"Stacks":[{"Nodes":[1,"2"]}]}""", "at $.Stacks[0].Nodes[1]" },
+        { """{"Stacks":[{},{"Nodes":[1,null]}]}""", "at $.Stacks[1].Nodes[1]" },
+        { """{"Stacks":[{"Nodes":[1.5]}]}""", "at $.Stacks[0].Nodes[0]" },
+        { """{"Stacks":[{"Nodes":[3000000000]}]}""", "at $.Stacks[0].Nodes[0]" },
+        { """{"\ud800":1}""", "LevelData cannot be read at $" },
+        { "{\"x\":" + new string('[', 100) + new string(']', 100) + "}", "maximum configured depth of 64" },
     };
 
     [Theory]
     [MemberData(nameof(Malformed))]
-    public void Malformed_text_or_a_mismatch_is_a_FormatException_that_says_where(string json, string fragment)
+    public void Malformed_text_or_a_mismatch_is_the_one_cannot_read_error_saying_where(string json, string fragment)
     {
-        var error = Assert.Throws<FormatException>(() => Json.FromJson<LevelData>(json));
-        Assert.Contains(fragment, error.Message);
+        var error = Assert.Throws<UnreadableDataException>(() => Json.FromJson(json, Records.LevelData));
+        Assert.True(error.Message.Contains(fragment, StringComparison.Ordinal), error.Message);
+        Assert.Equal("LevelData", error.Subject);
+    }
+
+    [Fact]
+    public void Text_holding_half_a_character_is_the_same_error()
+    {
+        // Built here: a theory's data would be mended on its way to the runner.
+        var json = "{\"Stacks\":[{\"Nodes\":[1]}],\"x\":\"" + '\ud800' + "\"}";
+        var error = Assert.Throws<UnreadableDataException>(() => Json.FromJson(json, Records.LevelData));
+        Assert.Equal("LevelData cannot be read: it holds half a character, so it is not text", error.Message);
     }
 
     [Theory]
     [InlineData("""{"octet":256}""")]
     [InlineData("""{"octet":-1}""")]
-    [InlineData("""{"single":1e39}""")]
-    [InlineData("""{"precise":1e309}""")]
     [InlineData("""{"mood":300}""")]
     [InlineData("""{"text":5}""")]
     [InlineData("""{"single":"fast"}""")]
     [InlineData("""{"point":[1,2]}""")]
+    [InlineData("""{"user":{"level":null}}""")]
     public void Values_that_do_not_fit_their_field_are_refused(string json) =>
-        Assert.Throws<FormatException>(() => Json.FromJson<Everything>(json));
+        Assert.Throws<UnreadableDataException>(() => Json.FromJson(json, Records.Everything));
 
     [Fact]
-    public void Types_a_record_cannot_hold_are_named_up_front()
+    public void A_context_without_fields_is_refused_up_front()
     {
-        var write = Assert.Throws<NotSupportedException>(() => Json.ToJson(new WithDictionary()));
-        Assert.Contains("WithDictionary.map", write.Message);
-        Assert.Throws<NotSupportedException>(() => Json.FromJson<WithDictionary>("{}"));
-        Assert.Throws<ArgumentException>(() => Json.ToJson("a string is no record"));
+        var error = Assert.Throws<ArgumentException>(() => Json.FromJson("{}", PropertiesOnlyJson.Default.UserData));
+        Assert.Contains("IncludeFields", error.Message);
     }
 
     [Fact]
-    public void A_record_that_refers_to_itself_fails_cleanly()
+    public void Deep_records_travel_and_a_record_that_refers_to_itself_fails_cleanly()
     {
-        var loop = new Node();
-        loop.next = loop;
-        Assert.Throws<InvalidOperationException>(() => Json.ToJson(loop));
-
         var deep = new Node();
         for (var i = 0; i < 10; i++) deep = new Node { value = i, children = [deep] };
-        Assert.Equal(9, Json.FromJson<Node>(Json.ToJson(deep)).value);
+        Assert.Equal(9, Json.FromJson(Write(deep), Records.Node).value);
+
+        var loop = new Node();
+        loop.next = loop;
+        Assert.Throws<JsonException>(() => Write(loop));
     }
 }

@@ -64,4 +64,32 @@ public class MainThreadAsyncTests
 
         Assert.Contains(host.Errors, e => e.Contains("after the delay"));
     }
+
+    [Fact]
+    public void Work_started_outside_the_frames_still_continues_inside_them_on_the_stepping_thread()
+    {
+        using var host = new HeadlessHost { FrameSeconds = 0.5f };
+        var continuedOn = -1;
+        var insideFrame = false;
+        async Task Wait()
+        {
+            await EngineTask.Delay(100);
+            continuedOn = Environment.CurrentManagedThreadId;
+            insideFrame = SynchronizationContext.Current is MainThreadContext;
+        }
+
+        // As a test or a tool would: from plain code with a context of its own, which the pool would otherwise serve.
+        var foreign = new SynchronizationContext();
+        SynchronizationContext.SetSynchronizationContext(foreign);
+        try
+        {
+            _ = EngineTask.Run(Wait);
+            Assert.Same(foreign, SynchronizationContext.Current);
+        }
+        finally { SynchronizationContext.SetSynchronizationContext(null); }
+        host.Step(2);
+
+        Assert.Equal(Environment.CurrentManagedThreadId, continuedOn);
+        Assert.True(insideFrame);
+    }
 }

@@ -5,7 +5,7 @@ namespace Critterfold.Engine.Tests.SkeletonRuntime;
 public class SkeletonJsonTests
 {
     [Theory]
-    [InlineData("{ 'bones': [ { 'name': 'root' } ", "not valid JSON")]
+    [InlineData("{ 'bones': [ { 'name': 'root' } ", "an open JSON object or array that should be closed")]
     [InlineData("[]", "the root must be an object")]
     [InlineData("{ }", "the root needs the field \"bones\"")]
     [InlineData("{ 'bones': [] }", "bones must not be empty")]
@@ -35,9 +35,10 @@ public class SkeletonJsonTests
     [InlineData("{ 'bones': [ { 'name': 'a' } ], 'animations': { 'm': { }, 'm': { } } }", "animations has \"m\" twice")]
     public void Malformed_data_is_refused_with_a_message_that_says_where(string json, string message)
     {
-        var error = Assert.Throws<FormatException>(() => SkeletonData.FromJson(SkeletonFixture.Quoted(json)));
+        var error = Assert.Throws<UnreadableDataException>(() => SkeletonData.FromJson(SkeletonFixture.Quoted(json)));
 
-        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+        Assert.Equal("Skeleton data", error.Subject);
+        Assert.Contains(message, $"{error.Where} {error.Why}", StringComparison.Ordinal);
     }
 
     [Fact]

@@ -181,4 +181,36 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(1, new KeyValueStore(blocked).GetInt("a"));
         Assert.True(host.Logged("saved again"));
     }
+
+    [Fact]
+    public void A_store_written_by_the_earlier_writer_reads_whole_and_saves_the_same_values()
+    {
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Written", "every-kind.store.json"), dir.File("store.json"));
+
+        var store = Reopen();
+        AssertEveryKind(store);
+        store.SetInt("PlayerAge", 26);
+        store.SetInt("PlayerAge", 25);
+        Assert.True(store.Save());
+
+        AssertEveryKind(Reopen());
+        Assert.Empty(host.Errors);
+    }
+
+    static void AssertEveryKind(KeyValueStore store)
+    {
+        Assert.Equal(25, store.GetInt("PlayerAge"));
+        Assert.Equal(int.MinValue, store.GetInt("Negative"));
+        Assert.Equal(0.1f, store.GetFloat("Volume"));
+        Assert.True(float.IsNaN(store.GetFloat("NotANumber")));
+        Assert.Equal(float.PositiveInfinity, store.GetFloat("Up"));
+        Assert.Equal(float.NegativeInfinity, store.GetFloat("Down"));
+        Assert.Equal(float.Epsilon, store.GetFloat("Tiny"));
+        Assert.Equal(BitConverter.SingleToInt32Bits(-0f), BitConverter.SingleToInt32Bits(store.GetFloat("NegZero", 1)));
+        Assert.Equal("""{"level":57,"rated":true,"sound":false,"haptic":true,"acceptedEULA":false}""", store.GetString("UserData"));
+        Assert.Equal("\"quotes\" \\ back\nnew line\ttab \u0001 ünï 🐾 </script> <>&'", store.GetString("Text"));
+        Assert.Equal("a\uFFFDb", store.GetString("Lone")); // half a character was written as the replacement mark
+        Assert.Equal("empty key", store.GetString(""));
+        Assert.Equal("", store.GetString("ключ 🐾", "missing"));
+    }
 }

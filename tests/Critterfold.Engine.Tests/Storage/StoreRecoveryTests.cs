@@ -61,6 +61,169 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(Good, File.ReadAllText(dir.File("store.json.bak")));
     }
 
+    public static TheoryData<string, byte[]> BadEnvelopes => new()
+    {
+        // The envelope's own values of the wrong type, and keys or texts that are not valid text.
+        { "version as text", """{"version":"1","entries":{"level":{"int":7}}}"""u8.ToArray() },
+        { "version as object", """{"version":{},"entries":{}}"""u8.ToArray() },
+        { "entries as list", """{"version":1,"entries":[]}"""u8.ToArray() },
+        { "entries missing", """{"version":1}"""u8.ToArray() },
+        { "half a character in a key", """{"version":1,"entries":{"\ud800":{"int":7}}}"""u8.ToArray() },
+        { "half a character in a top key", """{"\udc00":0,"version":1,"entries":{}}"""u8.ToArray() },
+        { "half a character in a tag", """{"version":1,"entries":{"level":{"\ud800":7}}}"""u8.ToArray() },
+        { "half a character in a string", """{"version":1,"entries":{"level":{"string":"a\ud800"}}}"""u8.ToArray() },
+        { "not UTF-8 in a string", [.. "{\"version\":1,\"entries\":{\"level\":{\"string\":\""u8, 0xC3, 0x28, .. "\"}}}"u8] },
+        { "float named wrongly", """{"version":1,"entries":{"level":{"float":"nan"}}}"""u8.ToArray() },
+        { "float too large", """{"version":1,"entries":{"level":{"float":1e39}}}"""u8.ToArray() },
+        { "tagged null", """{"version":1,"entries":{"level":{"string":null}}}"""u8.ToArray() },
+        { "deep", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"level\":{\"int\":" + new string('[', 80) + new string(']', 80) + "}}}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEnvelopes))]
+    public void A_file_wrong_in_its_envelope_or_its_text_is_damaged_like_any_other(string why, byte[] contents)
+    {
+        File.WriteAllBytes(dir.File("store.json"), contents);
+        File.WriteAllText(dir.File("store.json.bak"), Good);
+
+        var store = new KeyValueStore(dir.Path);
+
+        Assert.Equal(7, store.GetInt("level"));
+        var aside = Assert.Single(dir.Names(), n => n.StartsWith("store.json.corrupt-", StringComparison.Ordinal));
+        Assert.Equal(contents, File.ReadAllBytes(dir.File(aside)));
+        var error = Assert.Single(host.Errors);
+        Assert.Contains("store.json cannot be read", error);
+        Assert.True(host.Logged("Restored the store from store.json.bak"), why);
+        AssertSavesAgain(store);
+        Assert.Equal(Good, File.ReadAllText(dir.File("store.json.bak")));
+    }
+
+    [Fact]
+    public void A_link_where_the_file_should_be_is_not_followed_but_moved_aside()
+    {
+        var elsewhere = dir.File("elsewhere.json");
+        File.WriteAllText(elsewhere, """{"version":1,"entries":{"level":{"int":99}}}""");
+        File.CreateSymbolicLink(dir.File("store.json"), elsewhere);
+        File.WriteAllText(dir.File("store.json.bak"), Good);
+
+        var store = new KeyValueStore(dir.Path);
+
+        Assert.Equal(7, store.GetInt("level"));
+        Assert.Contains(host.Errors, e => e.Contains("symbolic link", StringComparison.Ordinal));
+        var aside = Assert.Single(dir.Names(), n => n.StartsWith("store.json.corrupt-", StringComparison.Ordinal));
+        Assert.NotNull(new FileInfo(dir.File(aside)).LinkTarget);
+        AssertSavesAgain(store);
+        Assert.Null(new FileInfo(dir.File("store.json")).LinkTarget);
+        Assert.Equal("""{"version":1,"entries":{"level":{"int":99}}}""", File.ReadAllText(elsewhere));
+    }
+
+    [Fact]
+    public void A_pipe_or_a_device_is_refused_without_waiting_on_it()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", dir.File("store.json"))!) mkfifo.WaitForExit();
+        File.CreateSymbolicLink(dir.File("store.json.bak"), "/dev/zero");
+
+        // Reading the pipe would wait for a writer for ever and the device would never end; neither is read.
+        var store = new KeyValueStore(dir.Path);
+
+        Assert.False(store.HasKey("level"));
+        Assert.Contains(host.Errors, e => e.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.Contains(host.Errors, e => e.Contains("symbolic link", StringComparison.Ordinal));
+        AssertSavesAgain(store);
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_store_is_not_read()
+    {
+        using (var huge = File.Create(dir.File("store.json")))
+        {
+            huge.Write("{\"version\":1,\"entries\":{\"pad\":{\"string\":\""u8);
+            huge.Write(Enumerable.Repeat((byte)'x', StoreFile.MaxFileBytes).ToArray());
+            huge.Write("\"}}}"u8);
+        }
+        File.WriteAllText(dir.File("store.json.bak"), Good);
+
+        var store = new KeyValueStore(dir.Path);
+
+        Assert.Equal(7, store.GetInt("level"));
+        Assert.Contains(host.Errors, e => e.Contains("larger than", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_save_follows_no_link_and_overwrites_nothing_already_in_the_folder()
+    {
+        var victim = dir.File("victim.txt");
+        File.WriteAllText(victim, "untouched");
+        // A link planted under the temporary name an older build used, and under the backup's name.
+        File.CreateSymbolicLink(dir.File("store.json.tmp"), victim);
+
+        var store = new KeyValueStore(dir.Path);
+        store.SetInt("level", 1);
+        Assert.True(store.Save());
+        store.SetInt("level", 2);
+        Assert.True(store.Save());
+
+        Assert.Equal("untouched", File.ReadAllText(victim));
+        Assert.Equal(["store.json", "store.json.bak", "victim.txt"], dir.Names());
+        Assert.Equal(2, new KeyValueStore(dir.Path).GetInt("level"));
+    }
+
+    [Fact]
+    public void A_save_larger_than_a_store_file_may_be_is_refused_and_the_disk_keeps_the_last_good_one()
+    {
+        var store = new KeyValueStore(dir.Path);
+        store.SetInt("level", 7);
+        Assert.True(store.Save());
+        store.SetString("pad", new string('x', StoreFile.MaxFileBytes));
+
+        Assert.False(store.Save());
+        Assert.Contains(host.Errors, e => e.Contains("more than the", StringComparison.Ordinal));
+        Assert.Equal(7, new KeyValueStore(dir.Path).GetInt("level"));
+        Assert.False(new KeyValueStore(dir.Path).HasKey("pad"));
+    }
+
+    [Fact]
+    public void The_backup_is_there_at_every_moment_of_every_save()
+    {
+        var store = new KeyValueStore(dir.Path);
+        store.SetInt("level", 0);
+        store.Save();
+        store.SetInt("level", 1);
+        store.Save();
+
+        var missing = 0;
+        var seen = 0;
+        using var stop = new CancellationTokenSource();
+        var watcher = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                seen++;
+                if (!File.Exists(dir.File("store.json.bak"))) missing++;
+            }
+        });
+        watcher.Start();
+        for (var level = 2; level < 300; level++)
+        {
+            store.SetInt("level", level);
+            Assert.True(store.Save());
+        }
+        stop.Cancel();
+        watcher.Join();
+
+        Assert.True(seen > 0);
+        Assert.Equal(0, missing);
+        Assert.Equal(298, StoreFromBackup(dir.File("store.json.bak")).GetInt("level"));
+    }
+
+    KeyValueStore StoreFromBackup(string backup)
+    {
+        using var copy = new TempDirectory();
+        File.Copy(backup, copy.File("store.json"));
+        return new KeyValueStore(copy.Path);
+    }
+
     [Fact]
     public void A_directory_where_the_file_should_be_is_moved_aside()
     {

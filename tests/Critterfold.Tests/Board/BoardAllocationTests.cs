@@ -4,12 +4,13 @@ namespace Critterfold.Tests.Board;
 
 public sealed class BoardAllocationTests
 {
-    /// <summary>The heaviest board: ten lanes of four, every pet walking with a trail.</summary>
+    /// <summary>The heaviest board: nine lanes of four (a file's most) and the extra lane, every pet walking with a trail.</summary>
     internal static BoardRig HeaviestBoard()
     {
-        var stacks = Enumerable.Range(0, 10).Select(i => new[] { i % 15 + 1, (i + 3) % 15 + 1, (i + 6) % 15 + 1, (i + 9) % 15 + 1 }).ToArray();
+        var stacks = Enumerable.Range(0, LevelFileReader.MaxStacks).Select(i => new[] { i % 15 + 1, (i + 3) % 15 + 1, (i + 6) % 15 + 1, (i + 9) % 15 + 1 }).ToArray();
         var rig = new BoardRig((1, BoardRig.Level(stacks)));
         rig.Load(1);
+        rig.Board.AddNewLane();
         foreach (var lane in rig.Board.Lanes)
             foreach (var pet in lane.Pets)
             {
@@ -31,7 +32,8 @@ public sealed class BoardAllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(rig.Board.Lanes.All(l => l.Pets.All(p => p.IsMove)));
-        Assert.Equal(40, rig.ActiveCopies("TrailParticle"));
+        Assert.Equal(GameController.MaxLanes, rig.Board.Lanes.Count);
+        Assert.Equal(36, rig.ActiveCopies("TrailParticle"));
         Assert.Equal(0, allocated);
     }
 }

@@ -44,7 +44,8 @@ public sealed class LaneTests
         rig.Settle();
         Assert.True(rig.Lane(0).Matched);
         Assert.All(rig.Lane(0).Pets, p => Assert.False(p.IsEgg));
-        Assert.Equal(3, rig.SoundCount("Explosion"));
+        // The three eggs open in one frame: one hatching sound, not three stacked into one louder one.
+        Assert.Equal(1, rig.SoundCount("Explosion"));
     }
 
     [Fact]

@@ -45,12 +45,22 @@ public sealed class LevelLoadingTests
         { 10, true, 0.25f, [-3.5f, -1.75f, 0, 1.75f, 3.5f, -3.5f, -1.75f, 0, 1.75f, 3.5f] },
     };
 
+    /// <summary>A board of one-pet lanes; ten lanes are a file's most (nine) and the extra lane.</summary>
+    static BoardRig BoardOf(int lanes)
+    {
+        var stacks = Math.Min(lanes, LevelFileReader.MaxStacks);
+        var rig = new BoardRig((1, BoardRig.Level(Enumerable.Range(0, stacks).Select(_ => new[] { 1 }).ToArray())));
+        rig.Load(1);
+        if (lanes > stacks) rig.Board.AddNewLane();
+        Assert.Equal(lanes, rig.Board.Lanes.Count);
+        return rig;
+    }
+
     [Theory]
     [MemberData(nameof(Layouts))]
     public void Lanes_lay_out_in_one_or_two_centred_rows_and_the_camera_fits_them(int lanes, bool twoRows, float cameraY, float[] xs)
     {
-        using var rig = new BoardRig((1, BoardRig.Level(Enumerable.Range(0, lanes).Select(_ => new[] { 1 }).ToArray())));
-        rig.Load(1);
+        using var rig = BoardOf(lanes);
         var board = rig.Board;
         var perRow = twoRows ? (lanes + 1) / 2 : lanes;
 
@@ -71,8 +81,7 @@ public sealed class LevelLoadingTests
     [Fact]
     public void The_view_always_holds_every_lane_of_a_full_two_row_board()
     {
-        using var rig = new BoardRig((1, BoardRig.Level(Enumerable.Range(0, 10).Select(_ => new[] { 1 }).ToArray())));
-        rig.Load(1);
+        using var rig = BoardOf(GameController.MaxLanes);
         var halfWidth = rig.Camera.OrthographicSize * rig.Camera.Aspect;
         foreach (var lane in rig.Board.Lanes)
             Assert.InRange(MathF.Abs(lane.Transform.Position.X) + 0.8f, 0, halfWidth);

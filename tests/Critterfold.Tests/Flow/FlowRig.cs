@@ -18,12 +18,14 @@ internal sealed class FlowRig : IDisposable
     /// <param name="age">A stored "PlayerAge", or null for a first start (the age gate opens).</param>
     /// <param name="services">Gives the scene fakes of outside services (<c>scene.SetService</c>) before the game is built.</param>
     /// <param name="ads">The ad-mediation service, or null for a host without one.</param>
+    /// <param name="resources">A resources folder of its own, or null for the shipped one beside the tests.</param>
     public FlowRig(int? age = 21, string? dataDirectory = null, Action<KeyValueStore>? seed = null, Action<Scene>? services = null,
-        IAdMediation? ads = null)
+        IAdMediation? ads = null, string? resources = null)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("critterfold-flow-").FullName;
         Host = new HeadlessHost();
+        if (resources != null) new ResourceLibrary(resources).AttachTo(Host.Scene);
         Store = new KeyValueStore(DataDirectory).AttachTo(Host.Scene);
         if (age is { } stored) Store.SetInt("PlayerAge", stored);
         seed?.Invoke(Store);

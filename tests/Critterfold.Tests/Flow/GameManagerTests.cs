@@ -178,6 +178,11 @@ public sealed class GameManagerTests
     [InlineData("{\"level\":")]
     [InlineData("not json at all")]
     [InlineData("{\"level\":\"seven\"}")]
+    [InlineData("{\"level\":null}")]
+    [InlineData("{\"level\":2.5}")]
+    [InlineData("[]")]
+    [InlineData("null")]
+    [InlineData("{\"\\ud800\":1}")]
     public void An_unreadable_record_is_kept_aside_logged_and_the_game_starts_afresh(string stored)
     {
         using var rig = new FlowRig(seed: s => s.SetString("UserData", stored));
@@ -203,5 +208,32 @@ public sealed class GameManagerTests
         Assert.Equal(6, rig.Game.CurrentLevel);
         Assert.True(rig.Game.userData.sound);
         Assert.True(rig.Game.userData.haptic);
+    }
+
+    [Fact]
+    public void A_store_saved_by_the_earlier_build_starts_where_it_left_off_and_keeps_its_record()
+    {
+        var dir = Directory.CreateTempSubdirectory("critterfold-flow-").FullName;
+        try
+        {
+            var earlier = Path.Combine(AppContext.BaseDirectory, "Flow", "Written", "level-2.store.json");
+            File.Copy(earlier, Path.Combine(dir, "store.json"));
+            var record = new KeyValueStore(dir).GetString("UserData");
+            Assert.Equal("{\"level\":2,\"rated\":false,\"sound\":true,\"haptic\":true,\"acceptedEULA\":true}", record);
+
+            using (var rig = new FlowRig(age: null, dataDirectory: dir))
+            {
+                Assert.Equal(2, rig.Game.CurrentLevel);
+                Assert.False(UIManager.Get<UIAgeGate>()!.IsOpen);
+                Assert.NotEmpty(rig.Board.Lanes);
+                rig.Host.Pause(true);
+                rig.Store.Save();
+                Assert.Empty(rig.Host.Errors);
+            }
+            var again = new KeyValueStore(dir);
+            Assert.Equal(record, again.GetString("UserData"));
+            Assert.Equal(25, again.GetInt("PlayerAge"));
+        }
+        finally { Directory.Delete(dir, true); }
     }
 }

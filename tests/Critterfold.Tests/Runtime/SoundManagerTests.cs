@@ -30,12 +30,18 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void Quick_plays_of_one_name_overlap()
+    public void Plays_of_one_name_overlap_but_a_copy_in_step_with_the_last_plays_once()
     {
-        var manager = Manager(new AudioData { Clip = Clip("Pickup"), Volume = 0.5f });
+        var manager = Manager(new AudioData { Clip = Clip("Pickup"), Volume = 0.5f }, new AudioData { Clip = Clip("Match"), Volume = 0.9f });
         manager.Play("Pickup");
+        manager.Play("Pickup");
+        manager.Play("Match");
+        host.Step();
+        manager.Play("Pickup");
+        host.Step();
         manager.Play("Pickup");
         Assert.Equal(2, host.Sounds.Count(s => s.Name == "Pickup" && s.Volume == 0.5f));
+        Assert.Equal(["Pickup", "Match", "Pickup"], host.SoundNames);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public static class UILevelCompletedTemplate
         {
             return SkeletonData.FromJson(text);
         }
-        catch (FormatException e)
+        catch (UnreadableDataException e)
         {
             Log.Error($"The celebration \"{CelebrationPath}\" could not be read: {e.Message}");
             return null;

@@ -24,6 +24,7 @@ public static partial class UIMainTemplate
     static void Build(GameObject root)
     {
         var screen = UiKit.Screen<UIMain>(root, out var content);
+        BuildBoardNotice(screen, content.Transform);
         BuildHeader(screen, content.Transform);
         var bar = BuildBottomBar(screen, content.Transform);
         BuildTutorial(screen, content.Transform, bar);
