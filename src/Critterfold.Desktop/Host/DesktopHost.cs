@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Critterfold.Desktop.Audio;
 using Critterfold.Desktop.CommandLine;
+using Critterfold.Desktop.Input;
 using Critterfold.Desktop.Rendering;
 using Critterfold.Engine;
 using Raylib_cs;
@@ -23,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     readonly ShutdownSignals signals;
     readonly RaylibAudio audio;
     readonly DrawList drawList = new();
+    readonly InputCapture input = new();
 
     /// <summary>The last frame's drawing, as listed by the scene.</summary>
     public DrawList LastFrame => drawList;
@@ -34,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     int appliedFrameRate;
     int frames;
     bool disposed;
+    bool quit;
 
     DesktopHost(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals, TextureCache textures, Task<FontFace.Rasterised?> font)
     {
@@ -46,6 +49,8 @@ public sealed class DesktopHost : IDisposable
         Scene = new Scene { LogSink = log, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         Scene.Audio.Output = audio;
         DesktopAppInfo.Fill(Scene.App, dataDir, options.Offline);
+        input.Install();
+        if (DisplayLoss.Install()) DisplayLoss.ConnectionLost = () => Quit("the display connection was lost");
     }
 
     /// <summary>The window's zoom over the 540×960 design size (what sprites and the font are made for).</summary>
@@ -73,9 +78,6 @@ public sealed class DesktopHost : IDisposable
 
     public Scene Scene { get; }
     public string DataDir { get; }
-
-    /// <summary>While true the game's keys are not fed (an overlay that takes all input is showing).</summary>
-    public Func<bool> KeysBlocked { get; set; } = static () => false;
 
     /// <summary>Runs after the scene has been told the app went to the background.</summary>
     public List<Action> OnPaused { get; } = new();
@@ -107,8 +109,7 @@ public sealed class DesktopHost : IDisposable
         finally
         {
             if (stats.Summary() is { } summary) Log.Write(summary);
-            Log.Write($"Quitting ({reason}) after {frames} frames");
-            Quit();
+            Quit(reason);
         }
     }
 
@@ -118,6 +119,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (signals.Requested) return $"signal {signals.Signal}";
             if (Raylib.WindowShouldClose()) return "window closed";
+            if (DisplayLoss.WindowGone) return "the window is gone";
             if (frames == options.Frames) return $"{frames} frames done";
             Frame();
             if (++frames == 1) Log.Write($"First frame after {SinceProcessStart()} ms");
@@ -129,7 +131,7 @@ public sealed class DesktopHost : IDisposable
         stats.BeginFrame(settled: !textures.Busy);
         Scene.MakeCurrent();
         FollowWindowState();
-        FeedInput();
+        input.Feed(Scene.Input);
         Scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0, MaxFrameSeconds));
         ApplyFrameRate();
         stats.BeginDrawing();
@@ -140,6 +142,7 @@ public sealed class DesktopHost : IDisposable
         // Sprites not on screen yet go up after the frame is shown, a few at a time.
         textures.Pump();
         stats.EndFrame();
+        if (options.FrameDelay > 0) Thread.Sleep(options.FrameDelay);
     }
 
     void FollowWindowState()
@@ -158,15 +161,6 @@ public sealed class DesktopHost : IDisposable
         Log.Write(paused ? "App paused" : "App resumed");
         Scene.Pause(paused);
         if (paused) RunAll(OnPaused, "pause");
-    }
-
-    void FeedInput()
-    {
-        var input = Scene.Input;
-        input.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
-        if (KeysBlocked()) return;
-        foreach (var (device, game) in KeyMap.Keys)
-            if (Raylib.IsKeyPressed(device)) input.PressKey(game);
     }
 
     void ApplyFrameRate()
@@ -202,8 +196,12 @@ public sealed class DesktopHost : IDisposable
         Log.Write($"Frame recorded in {options.RecordFrame}");
     }
 
-    void Quit()
+    /// <summary>Tells the scene and runs the shutdown list, once, whichever way the program ends.</summary>
+    void Quit(string reason)
     {
+        if (quit) return;
+        quit = true;
+        Log.Write($"Quitting ({reason}) after {frames} frames");
         Scene.Quit();
         RunAll(OnShutdown, "shutdown");
     }

@@ -37,6 +37,7 @@ public class ArtBookTests
     [InlineData("UI/ButtonGreen", 56, 56, 56, 56)]
     [InlineData("UI/ButtonGray", 56, 56, 56, 56)]
     [InlineData("UI/Ribbon", 120, 0, 120, 0)]
+    [InlineData("UI/FocusRing", 90, 90, 90, 90)]
     [InlineData("UI/RoundBlue", 0, 0, 0, 0)]
     [InlineData("Pet/Cat", 0, 0, 0, 0)]
     [InlineData("Lane/Track", 0, 0, 0, 0)]

@@ -49,6 +49,7 @@ static class PaintedArt
         yield return ("UI/Rays", 512, 512);
         yield return ("UI/Ribbon", 640, 200);
         yield return ("UI/Hand", 160, 160);
+        yield return ("UI/FocusRing", 188, 188);
         foreach (var icon in Icons)
             yield return ($"Icon/{icon}", 128, 128);
     }

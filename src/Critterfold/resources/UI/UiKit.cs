@@ -35,6 +35,8 @@ public static class UiKit
     public static readonly Sprite Rays = new("UI/Rays");
     public static readonly Sprite Ribbon = new("UI/Ribbon", Sliced: true);
     public static readonly Sprite Hand = new("UI/Hand");
+    /// <summary>The keyboard focus ring, a glowing outline sliced to fit any button.</summary>
+    public static readonly Sprite FocusRing = new("UI/FocusRing", Sliced: true);
 
     public static Sprite Icon(string name) => new($"Icon/{name}");
 

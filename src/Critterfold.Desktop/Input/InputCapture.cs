@@ -1,0 +1,61 @@
+using Critterfold.Desktop.Host;
+using Critterfold.Engine;
+using Raylib_cs;
+
+namespace Critterfold.Desktop.Input;
+
+/// <summary>
+/// The window's left mouse button and the game's keys for the scene: every press and release as it comes,
+/// through our callbacks in front of Raylib's, into an <see cref="InputQueue"/>. Where the callbacks cannot be
+/// installed it falls back to Raylib's per-frame state, and says so once.
+/// </summary>
+sealed class InputCapture : GlfwHooks.IListener
+{
+    const int LeftButton = 0;
+
+    readonly InputQueue queue = new();
+    bool hooked;
+
+    public void Install()
+    {
+        var problem = GlfwHooks.Install(this);
+        hooked = problem == null;
+        if (!hooked) Log.Write($"Input is read once per frame ({problem}); taps shorter than a frame may be missed");
+    }
+
+    /// <summary>This frame's pointer and keys.</summary>
+    public void Feed(PointerInput input)
+    {
+        var position = Raylib.GetMousePosition();
+        var wheel = Raylib.GetMouseWheelMove();
+        if (hooked)
+        {
+            queue.Feed(input, position, wheel);
+            return;
+        }
+        input.Feed(position, Raylib.IsMouseButtonDown(MouseButton.Left), wheel);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var (device, game) in KeyMap.Keys)
+            if (Raylib.IsKeyPressed(device)) input.PressKey(KeyMap.WithShift(game, shift));
+    }
+
+    void GlfwHooks.IListener.MouseButton(int button, int action)
+    {
+        if (button == LeftButton) queue.Button(action == GlfwHooks.Press, Raylib.GetMousePosition());
+    }
+
+    void GlfwHooks.IListener.Key(int key, int action, int mods)
+    {
+        // Held keys repeat; only the press itself acts, except Tab and the arrows, which step on as the key repeats.
+        if (action != GlfwHooks.Press && action != GlfwHooks.Repeat) return;
+        foreach (var (device, game) in KeyMap.Keys)
+        {
+            if ((int)device != key) continue;
+            if (action == GlfwHooks.Repeat && !Repeats(game)) return;
+            queue.KeyPress(KeyMap.WithShift(game, (mods & GlfwHooks.ShiftMod) != 0));
+            return;
+        }
+    }
+
+    static bool Repeats(Key key) => key is Key.Tab or Key.Left or Key.Right or Key.Up or Key.Down;
+}
