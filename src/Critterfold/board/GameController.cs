@@ -47,9 +47,10 @@ public sealed partial class GameController : Component
         ResetVariableAll();
         OnComplete = complete;
         CurrentData = ReadLevel(level);
+        KeepLanes(CurrentData?.Stacks.Count ?? 0);
         if (CurrentData == null) return;
 
-        for (var i = 0; i < CurrentData.Stacks.Count; i++) CreateLane(i);
+        for (var i = Lanes.Count; i < CurrentData.Stacks.Count; i++) CreateLane(i);
         LayoutAlignment();
         UpdateDirection();
         LoadPetToLane();
@@ -138,11 +139,27 @@ public sealed partial class GameController : Component
 
     void ResetVariableAll()
     {
-        Lanes.Clear();
         UndoRecord.Clear();
         ResetCurrentPetLane();
         ObjectPool.Return_allTag("Pet");
-        ObjectPool.Return_allTag("Lane");
+    }
+
+    /// <summary>
+    /// The last board's first <paramref name="count"/> lanes stay on the board, set up afresh with their glow out;
+    /// only the rest go back to the pool (parking a lane and waking it again is most of a level load).
+    /// </summary>
+    void KeepLanes(int count)
+    {
+        for (var i = Lanes.Count - 1; i >= count; i--)
+        {
+            ObjectPool.Return(Lanes[i].GameObject);
+            Lanes.RemoveAt(i);
+        }
+        for (var i = 0; i < Lanes.Count; i++)
+        {
+            Lanes[i].Setup(i);
+            Lanes[i].GetComponent<LaneGlow>()?.Hide();
+        }
     }
 
     void ResetCurrentPetLane()

@@ -22,7 +22,8 @@ public sealed class LaneComponent : Component
 
     public void Setup(int index)
     {
-        Pets = new List<PetComponent>(Nodes.Count);
+        Pets.Clear();
+        Pets.EnsureCapacity(Nodes.Count);
         if (Reverse)
         {
             Nodes.Reverse();

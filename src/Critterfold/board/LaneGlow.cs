@@ -9,7 +9,10 @@ public sealed class LaneGlow : Component
     public SpriteRenderer? Glow;
     float shown;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Hide();
+
+    /// <summary>Puts the glow out at once, as for a fresh board.</summary>
+    public void Hide()
     {
         shown = 0;
         if (Glow != null) Glow.Color = Glow.Color.WithAlpha(0);

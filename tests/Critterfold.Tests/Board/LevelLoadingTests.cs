@@ -171,6 +171,32 @@ public sealed class LevelLoadingTests
         Assert.Equal(lanes.Select(l => l.GameObject).ToHashSet(), rig.Board.Lanes.Select(l => l.GameObject).ToHashSet());
         Assert.Equal(3, rig.ActiveCopies("Cat") + rig.ActiveCopies("Dog"));
     }
+
+    [Fact]
+    public void A_smaller_board_after_a_larger_one_keeps_only_its_lanes_unturned_and_unlit()
+    {
+        using var rig = new BoardRig((1, BoardRig.Level([2, 2, 2, 2], [1], [1], [3], [3], [1])), (2, BoardRig.Level([1, 3], [3, 1])));
+        rig.Load(1);
+        rig.Settle();
+        var glow = rig.Lane(0).GetComponent<LaneGlow>()!.Glow!;
+        Assert.True(glow.Color.A > 0);
+        Assert.True(rig.Lane(5).Reverse);
+
+        rig.Load(2);
+
+        Assert.Equal(2, rig.Board.Lanes.Count);
+        Assert.Equal(2, rig.Board.Placeholder!.ChildCount);
+        Assert.Equal(0, glow.Color.A);
+        Assert.All(rig.Board.Lanes, l => Assert.False(l.Reverse));
+        Assert.Equal(new[] { 1, 3 }, rig.Kinds(0));
+        Assert.Equal(new[] { 3, 1 }, rig.Kinds(1));
+        Assert.Equal(rig.Slot(1, 1), rig.Lane(1).Pets[1].Transform.Position);
+
+        rig.Load(1);
+        Assert.Equal(6, rig.Board.Placeholder.ChildCount);
+        Assert.Equal(Enumerable.Range(0, 6), rig.Board.Lanes.Select(l => l.Index));
+        Assert.True(rig.Lane(5).Reverse);
+    }
 }
 
 file sealed class FloatTolerance : IEqualityComparer<float>
