@@ -9,7 +9,7 @@ static class BackgroundArt
 
     public static IEnumerable<SpriteRecipe> Recipes =>
     [
-        new("Background/Game", Width, Height, Draw),
+        new(Sprites.Background, Width, Height, Draw),
     ];
 
     static void Draw(Painter painter)

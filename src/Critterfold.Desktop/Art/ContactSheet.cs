@@ -1,3 +1,5 @@
+using Critterfold.Engine;
+
 namespace Critterfold.Desktop.Art;
 
 /// <summary>All sprites laid out on one neutral sheet, to look the art over in an image viewer.</summary>
@@ -15,8 +17,8 @@ public static class ContactSheet
         var tiles = ArtBook.Names.Select(n => images[n]).ToList();
 
         // The pets again at about their size on a phone, where they must still be told apart.
-        var pets = ArtBook.Names.Where(n => n.StartsWith("Pet/", StringComparison.Ordinal) && images[n].Height == images[n].Width);
-        tiles.AddRange(pets.Select(n => images[n].Shrink(SmallPet, SmallPet)));
+        Sprite[] pets = [.. Sprites.Pets.EveryKind, Sprites.Pets.Egg, Sprites.Pets.EggCrack];
+        tiles.AddRange(pets.Select(pet => images[pet.Name].Shrink(SmallPet, SmallPet)));
 
         var places = new List<(PixelImage image, int x, int y)>();
         int cx = Gap, cy = Gap, rowHeight = 0;

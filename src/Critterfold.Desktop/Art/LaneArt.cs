@@ -18,9 +18,9 @@ static class LaneArt
 
     public static IEnumerable<SpriteRecipe> Recipes =>
     [
-        new("Lane/Track", TrackWidth, TrackHeight, DrawTrack),
-        new("Lane/Marker", 128, 128, DrawMarker),
-        new("Lane/Glow", TrackWidth + 2 * GlowMargin, TrackHeight + 2 * GlowMargin, DrawGlow),
+        new(Sprites.Lanes.Track, TrackWidth, TrackHeight, DrawTrack),
+        new(Sprites.Lanes.Marker, 128, 128, DrawMarker),
+        new(Sprites.Lanes.Glow, TrackWidth + 2 * GlowMargin, TrackHeight + 2 * GlowMargin, DrawGlow),
     ];
 
     /// <summary>Slot centres sit at (2i + 1) / 8 of the height: the middle of each quarter.</summary>

@@ -13,11 +13,11 @@ static class ParticleArt
 
     public static IEnumerable<SpriteRecipe> Recipes =>
     [
-        new("Particle/Dot", Size, Size, DrawDot),
-        new("Particle/Star", Size, Size, DrawStar),
-        new("Particle/Shell", Size, Size, DrawShell),
-        new("Particle/Puff", Size, Size, DrawPuff),
-        new("Particle/Heart", Size, Size, DrawHeart),
+        new(Sprites.Particles.Dot, Size, Size, DrawDot),
+        new(Sprites.Particles.Star, Size, Size, DrawStar),
+        new(Sprites.Particles.Shell, Size, Size, DrawShell),
+        new(Sprites.Particles.Puff, Size, Size, DrawPuff),
+        new(Sprites.Particles.Heart, Size, Size, DrawHeart),
     ];
 
     static void DrawDot(Painter painter) =>

@@ -1,8 +1,12 @@
+using Critterfold.Engine;
+
 namespace Critterfold.Desktop.Art;
 
-/// <summary>How to paint one named sprite, and which border stays unstretched when it is nine-sliced.</summary>
-public sealed record SpriteRecipe(string Name, int Width, int Height, Action<Painter> Draw)
+/// <summary>How to paint one of the game's sprites, and which border stays unstretched when it is nine-sliced.</summary>
+public sealed record SpriteRecipe(Sprite Sprite, int Width, int Height, Action<Painter> Draw)
 {
+    public string Name => Sprite.Name;
+
     public (int left, int top, int right, int bottom) Slice { get; init; }
 
     public PixelImage Paint()

@@ -1,24 +1,29 @@
 using System.Numerics;
+using Critterfold.Engine;
 
 namespace Critterfold.Desktop.Rendering;
 
 /// <summary>
 /// Stand-in pictures so the program runs before the real art is wired in: every name gets a soft rounded
 /// shape (a disc for pets, particles, icons and round buttons; a rounded box otherwise; a gentle wash for
-/// backgrounds) in a colour hashed from the name, with the usual nine-slice border for boxes.
+/// the background) in a colour hashed from the name, with the usual nine-slice border for boxes.
 /// </summary>
 public static class PlaceholderSprites
 {
     const int Box = 128;
     const int BoxBorder = 40;
 
+    static readonly string[] RoundFolders = [Sprites.Pets.Folder, Sprites.Particles.Folder, Sprites.Icons.Folder];
+
+    static readonly HashSet<string> RoundUi = new(
+        new Sprite[] { Sprites.Ui.RoundGreen, Sprites.Ui.RoundOrange, Sprites.Ui.RoundBlue, Sprites.Ui.RoundPink, Sprites.Ui.RoundGray, Sprites.Ui.Badge }
+            .Select(sprite => sprite.Name), StringComparer.Ordinal);
+
     public static SpritePixels Paint(string name)
     {
         var colour = HashedColour(name);
-        if (name.StartsWith("Background/", StringComparison.Ordinal)) return Wash(colour);
-        var round = name.StartsWith("Pet/", StringComparison.Ordinal) || name.StartsWith("Particle/", StringComparison.Ordinal)
-            || name.StartsWith("Icon/", StringComparison.Ordinal) || name.StartsWith("UI/Round", StringComparison.Ordinal)
-            || name == "UI/Badge";
+        if (name == Sprites.Background.Name) return Wash(colour);
+        var round = RoundFolders.Any(folder => name.StartsWith(folder, StringComparison.Ordinal)) || RoundUi.Contains(name);
         return round ? Shape(colour, Box, Box, Box / 2f - 4, 0) : Shape(colour, Box, Box, 32, BoxBorder);
     }
 

@@ -5,10 +5,20 @@ namespace Critterfold.Desktop.Tests.Art;
 public class ArtBookTests
 {
     [Fact]
-    public void Names_are_exactly_the_sprites_the_game_draws()
+    public void Names_are_exactly_the_sprites_the_game_declares()
     {
-        var expected = PaintedArt.Expected().Select(e => e.name).Order(StringComparer.Ordinal);
-        Assert.Equal(expected, ArtBook.Names.Order(StringComparer.Ordinal));
+        var declared = PaintedArt.Declared.Select(s => s.Name).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(declared.Count, declared.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(declared, ArtBook.Names.Order(StringComparer.Ordinal));
+        Assert.Equal(declared, PaintedArt.Expected().Select(e => e.sprite.Name).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>The game stretches a sprite between fixed corners exactly when its art has a border that keeps its size.</summary>
+    [Fact]
+    public void Sprites_the_game_nine_slices_are_exactly_those_painted_with_a_border()
+    {
+        foreach (var sprite in PaintedArt.Declared)
+            Assert.True(sprite.Sliced == (ArtBook.SliceBorder(sprite.Name) != (0, 0, 0, 0)), $"{sprite.Name}: sliced {sprite.Sliced}, border {ArtBook.SliceBorder(sprite.Name)}");
     }
 
     [Theory]
@@ -32,14 +42,19 @@ public class ArtBookTests
         Assert.Throws<KeyNotFoundException>(() => ArtBook.SliceBorder(name));
     }
 
+    public static TheoryData<string, int, int, int, int> Borders => new()
+    {
+        { Sprites.Ui.Panel.Name, 72, 72, 72, 72 },
+        { Sprites.Ui.ButtonGreen.Name, 56, 56, 56, 56 },
+        { Sprites.Ui.ButtonGray.Name, 56, 56, 56, 56 },
+        { Sprites.Ui.Ribbon.Name, 120, 0, 120, 0 },
+        { Sprites.Ui.RoundBlue.Name, 0, 0, 0, 0 },
+        { Sprites.Pets.Of(Animals.Cat).Name, 0, 0, 0, 0 },
+        { Sprites.Lanes.Track.Name, 0, 0, 0, 0 },
+    };
+
     [Theory]
-    [InlineData("UI/Panel", 72, 72, 72, 72)]
-    [InlineData("UI/ButtonGreen", 56, 56, 56, 56)]
-    [InlineData("UI/ButtonGray", 56, 56, 56, 56)]
-    [InlineData("UI/Ribbon", 120, 0, 120, 0)]
-    [InlineData("UI/RoundBlue", 0, 0, 0, 0)]
-    [InlineData("Pet/Cat", 0, 0, 0, 0)]
-    [InlineData("Lane/Track", 0, 0, 0, 0)]
+    [MemberData(nameof(Borders))]
     public void Slice_borders(string name, int left, int top, int right, int bottom) =>
         Assert.Equal((left, top, right, bottom), ArtBook.SliceBorder(name));
 

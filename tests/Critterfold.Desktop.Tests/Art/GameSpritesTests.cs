@@ -60,7 +60,7 @@ public sealed class GameSpritesTests
         UIManager.HideAll();
         UIManager.Get<UIWatchAdUndoRefill>()!.Open(null);
         Look();
-        for (var kind = 0; kind <= 15; kind++) drawn.Add(Sprites.Pet(kind).Name);
+        for (var kind = 0; kind <= 15; kind++) drawn.Add(Sprites.Pets.Of(kind).Name);
 
         Assert.True(drawn.Count > 30, $"only {drawn.Count} sprites were drawn");
         var missing = drawn.Where(name => !Painted.Contains(name)).ToList();

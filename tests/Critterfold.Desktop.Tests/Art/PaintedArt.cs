@@ -1,4 +1,6 @@
+using System.Reflection;
 using Critterfold.Desktop.Art;
+using Critterfold.Engine;
 
 namespace Critterfold.Desktop.Tests.Art;
 
@@ -9,53 +11,64 @@ static class PaintedArt
 
     public static PixelImage Of(string name) => All.Value[name];
 
-    public static readonly string[] Pets =
-        ["Cat", "Dog", "Pig", "Panda", "Chicken", "Rabbit", "Sheep", "Mouse", "Fox", "Bear", "Cow", "Hamster", "Chameleon", "Bird", "Frog"];
+    public static PixelImage Of(Sprite sprite) => Of(sprite.Name);
 
-    public static readonly string[] Icons =
+    /// <summary>Every sprite the game declares: each field of <see cref="Sprites"/> and its groups, and every pet kind.</summary>
+    public static IReadOnlyList<Sprite> Declared { get; } =
     [
-        "Undo", "Replay", "Menu", "AddLane", "Video", "Lock", "SoundOn", "SoundOff", "VibrateOn", "VibrateOff", "Close", "Star",
-        "Check", "Levels", "Back", "Delete", "Heart", "Mail", "Shield", "Document", "Wifi", "ArrowRight", "Play",
-        "WifiOff", "Dot",
+        .. new[] { typeof(Sprites) }.Concat(typeof(Sprites).GetNestedTypes())
+            .SelectMany(group => group.GetFields(BindingFlags.Public | BindingFlags.Static))
+            .Where(field => field.FieldType == typeof(Sprite))
+            .Select(field => (Sprite)field.GetValue(null)!),
+        .. Sprites.Pets.EveryKind,
     ];
 
-    public static readonly string[] Particles = ["Dot", "Star", "Shell", "Puff", "Heart"];
+    static readonly Sprite[] Particles =
+        [Sprites.Particles.Dot, Sprites.Particles.Star, Sprites.Particles.Shell, Sprites.Particles.Puff, Sprites.Particles.Heart];
 
-    static readonly string[] ButtonColours = ["Green", "Orange", "Blue", "Pink", "Gray"];
+    static readonly Sprite[] Pills =
+        [Sprites.Ui.ButtonGreen, Sprites.Ui.ButtonOrange, Sprites.Ui.ButtonBlue, Sprites.Ui.ButtonPink, Sprites.Ui.ButtonGray];
+
+    static readonly Sprite[] Rounds =
+        [Sprites.Ui.RoundGreen, Sprites.Ui.RoundOrange, Sprites.Ui.RoundBlue, Sprites.Ui.RoundPink, Sprites.Ui.RoundGray];
+
+    /// <summary>The icons: every sprite declared in <see cref="Sprites.Icons"/>.</summary>
+    public static IEnumerable<Sprite> Icons => Declared.Where(s => s.Name.StartsWith(Sprites.Icons.Folder, StringComparison.Ordinal));
 
     /// <summary>Every sprite the game asks for, with the size it is drawn for.</summary>
-    public static IEnumerable<(string name, int width, int height)> Expected()
+    public static IEnumerable<(Sprite sprite, int width, int height)> Expected()
     {
-        foreach (var pet in Pets)
-            yield return ($"Pet/{pet}", 256, 256);
-        yield return ("Pet/Egg", 256, 256);
-        yield return ("Pet/EggCrack", 256, 256);
-        yield return ("Pet/Shadow", 256, 64);
-        yield return ("Lane/Track", 256, 768);
-        yield return ("Lane/Marker", 128, 128);
-        yield return ("Lane/Glow", 320, 832);
-        yield return ("Background/Game", 720, 1280);
+        foreach (var pet in Sprites.Pets.EveryKind)
+            yield return (pet, 256, 256);
+        yield return (Sprites.Pets.Egg, 256, 256);
+        yield return (Sprites.Pets.EggCrack, 256, 256);
+        yield return (Sprites.Pets.Shadow, 256, 64);
+        yield return (Sprites.Lanes.Track, 256, 768);
+        yield return (Sprites.Lanes.Marker, 128, 128);
+        yield return (Sprites.Lanes.Glow, 320, 832);
+        yield return (Sprites.Background, 720, 1280);
         foreach (var particle in Particles)
-            yield return ($"Particle/{particle}", 64, 64);
-        yield return ("UI/Panel", 256, 256);
-        foreach (var colour in ButtonColours)
-            yield return ($"UI/Button{colour}", 256, 128);
-        foreach (var colour in ButtonColours)
-            yield return ($"UI/Round{colour}", 160, 160);
-        yield return ("UI/TileUnlocked", 160, 160);
-        yield return ("UI/TileLocked", 160, 160);
-        yield return ("UI/TileCurrent", 160, 160);
-        yield return ("UI/Badge", 64, 64);
-        yield return ("UI/Rays", 512, 512);
-        yield return ("UI/Ribbon", 640, 200);
-        yield return ("UI/Hand", 160, 160);
+            yield return (particle, 64, 64);
+        yield return (Sprites.Ui.Panel, 256, 256);
+        foreach (var pill in Pills)
+            yield return (pill, 256, 128);
+        foreach (var round in Rounds)
+            yield return (round, 160, 160);
+        yield return (Sprites.Ui.TileUnlocked, 160, 160);
+        yield return (Sprites.Ui.TileLocked, 160, 160);
+        yield return (Sprites.Ui.TileCurrent, 160, 160);
+        yield return (Sprites.Ui.Badge, 64, 64);
+        yield return (Sprites.Ui.Rays, 512, 512);
+        yield return (Sprites.Ui.Ribbon, 640, 200);
+        yield return (Sprites.Ui.Hand, 160, 160);
         foreach (var icon in Icons)
-            yield return ($"Icon/{icon}", 128, 128);
+            yield return (icon, 128, 128);
     }
 
-    public static IEnumerable<object[]> ExpectedRows() => Expected().Select(e => new object[] { e.name, e.width, e.height });
+    public static IEnumerable<object[]> ExpectedRows() => Expected().Select(e => new object[] { e.sprite.Name, e.width, e.height });
 
-    public static IEnumerable<object[]> Rows(string prefix, IEnumerable<string> names) => names.Select(n => new object[] { prefix + n });
+    /// <summary>Theory rows of sprite names (names, so each row shows as a case of its own).</summary>
+    public static IEnumerable<object[]> Rows(IEnumerable<Sprite> sprites) => sprites.Select(s => new object[] { s.Name });
 
     /// <summary>Share of pixels at least <paramref name="alpha"/> opaque.</summary>
     public static double Covered(PixelImage image, int alpha = 1)

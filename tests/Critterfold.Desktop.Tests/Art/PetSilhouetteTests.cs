@@ -10,7 +10,7 @@ public class PetSilhouetteTests
 
     static bool[] Mask(string pet)
     {
-        var small = PaintedArt.Of($"Pet/{pet}").Shrink(OnScreen, OnScreen);
+        var small = PaintedArt.Of(pet).Shrink(OnScreen, OnScreen);
         return Enumerable.Range(0, OnScreen * OnScreen).Select(p => small.Rgba[p * 4 + 3] >= 128).ToArray();
     }
 
@@ -28,10 +28,10 @@ public class PetSilhouetteTests
 
     public static IEnumerable<object[]> Pairs()
     {
-        var pets = PaintedArt.Pets;
-        for (var i = 0; i < pets.Length; i++)
-        for (var j = i + 1; j < pets.Length; j++)
-            yield return [pets[i], pets[j]];
+        var pets = Sprites.Pets.EveryKind;
+        for (var i = 0; i < pets.Count; i++)
+        for (var j = i + 1; j < pets.Count; j++)
+            yield return [pets[i].Name, pets[j].Name];
     }
 
     [Theory]
@@ -45,15 +45,15 @@ public class PetSilhouetteTests
     [Fact]
     public void The_egg_does_not_look_like_any_pet()
     {
-        var egg = Mask("Egg");
-        foreach (var pet in PaintedArt.Pets)
-            Assert.True(Difference(egg, Mask(pet)) >= 0.08, $"the egg looks like the {pet}");
+        var egg = Mask(Sprites.Pets.Egg.Name);
+        foreach (var pet in Sprites.Pets.EveryKind)
+            Assert.True(Difference(egg, Mask(pet.Name)) >= 0.08, $"the egg looks like the {pet}");
     }
 
     [Fact]
     public void Every_two_pets_differ_in_main_colour()
     {
-        var colours = PaintedArt.Pets.ToDictionary(p => p, p => MainColour(PaintedArt.Of($"Pet/{p}")));
+        var colours = Sprites.Pets.EveryKind.ToDictionary(p => p.Name, p => MainColour(PaintedArt.Of(p)));
         foreach (var row in Pairs())
         {
             var (a, b) = (colours[(string)row[0]], colours[(string)row[1]]);

@@ -1,15 +1,18 @@
 using Critterfold.Desktop.Art;
+using Critterfold.Engine;
 
 namespace Critterfold.Desktop.Tests.Art;
 
 public class SpriteContentTests
 {
     public static IEnumerable<object[]> FreeStanding() =>
-        PaintedArt.Rows("Pet/", [.. PaintedArt.Pets, "Egg", "EggCrack", "Shadow"])
-            .Concat(PaintedArt.Rows("Icon/", PaintedArt.Icons))
-            .Concat(PaintedArt.Rows("Particle/", PaintedArt.Particles))
-            .Concat(PaintedArt.Rows("UI/", ["Badge", "Hand", "RoundGreen", "TileCurrent", "Rays"]))
-            .Concat(PaintedArt.Rows("Lane/", ["Marker", "Glow", "Track"]));
+        PaintedArt.Rows([
+            .. Sprites.Pets.EveryKind, Sprites.Pets.Egg, Sprites.Pets.EggCrack, Sprites.Pets.Shadow,
+            .. PaintedArt.Icons,
+            Sprites.Particles.Dot, Sprites.Particles.Star, Sprites.Particles.Shell, Sprites.Particles.Puff, Sprites.Particles.Heart,
+            Sprites.Ui.Badge, Sprites.Ui.Hand, Sprites.Ui.RoundGreen, Sprites.Ui.TileCurrent, Sprites.Ui.Rays,
+            Sprites.Lanes.Marker, Sprites.Lanes.Glow, Sprites.Lanes.Track,
+        ]);
 
     /// <summary>A sprite cut off by its own image edge shows a hard seam on screen.</summary>
     [Theory]
@@ -30,9 +33,11 @@ public class SpriteContentTests
     }
 
     public static IEnumerable<object[]> TintedWhite() =>
-        PaintedArt.Rows("Icon/", PaintedArt.Icons)
-            .Concat(PaintedArt.Rows("Particle/", ["Dot", "Star", "Puff", "Heart"]))
-            .Append(["UI/Rays"]);
+        PaintedArt.Rows([
+            .. PaintedArt.Icons,
+            Sprites.Particles.Dot, Sprites.Particles.Star, Sprites.Particles.Puff, Sprites.Particles.Heart,
+            Sprites.Ui.Rays,
+        ]);
 
     [Theory]
     [MemberData(nameof(TintedWhite))]
@@ -53,10 +58,10 @@ public class SpriteContentTests
         Assert.True(partial > 0, $"{name} has hard edges");
     }
 
+    public static IEnumerable<object[]> Coloured() => PaintedArt.Rows([Sprites.Particles.Shell, Sprites.Ui.Hand, Sprites.Pets.Egg]);
+
     [Theory]
-    [InlineData("Particle/Shell")]
-    [InlineData("UI/Hand")]
-    [InlineData("Pet/Egg")]
+    [MemberData(nameof(Coloured))]
     public void Coloured_sprites_are_not_white(string name)
     {
         Assert.True(ColouredShare(PaintedArt.Of(name)) > 0.3, $"{name} looks white");
@@ -91,13 +96,13 @@ public class SpriteContentTests
         Assert.InRange((left + right) / 2, 108, 148);
     }
 
-    public static IEnumerable<object[]> PetsAndEgg() => PaintedArt.Rows("Pet/", [.. PaintedArt.Pets, "Egg"]);
+    public static IEnumerable<object[]> PetsAndEgg() => PaintedArt.Rows([.. Sprites.Pets.EveryKind, Sprites.Pets.Egg]);
 
     [Fact]
     public void The_crack_overlay_stays_on_the_egg()
     {
-        var egg = PaintedArt.Of("Pet/Egg");
-        var crack = PaintedArt.Of("Pet/EggCrack");
+        var egg = PaintedArt.Of(Sprites.Pets.Egg);
+        var crack = PaintedArt.Of(Sprites.Pets.EggCrack);
         for (var y = 0; y < crack.Height; y++)
         for (var x = 0; x < crack.Width; x++)
             if (crack.Alpha(x, y) > 0)
@@ -108,7 +113,7 @@ public class SpriteContentTests
     [Fact]
     public void The_shadow_is_translucent_and_soft()
     {
-        var shadow = PaintedArt.Of("Pet/Shadow");
+        var shadow = PaintedArt.Of(Sprites.Pets.Shadow);
         var strongest = Enumerable.Range(0, shadow.Width * shadow.Height).Max(p => shadow.Rgba[p * 4 + 3]);
         Assert.InRange(strongest, 40, 160);
     }
@@ -116,7 +121,7 @@ public class SpriteContentTests
     [Fact]
     public void The_lane_marker_points_down()
     {
-        var marker = PaintedArt.Of("Lane/Marker");
+        var marker = PaintedArt.Of(Sprites.Lanes.Marker);
         var (left, _, right, bottom) = PaintedArt.VisibleBox(marker);
         var tipColumns = Enumerable.Range(left, right - left + 1).Where(x => marker.Alpha(x, bottom) >= 128).ToList();
 
@@ -127,7 +132,7 @@ public class SpriteContentTests
     [Fact]
     public void The_hand_points_up_with_its_fingertip_near_the_top_centre()
     {
-        var hand = PaintedArt.Of("UI/Hand");
+        var hand = PaintedArt.Of(Sprites.Ui.Hand);
         var (_, top, _, _) = PaintedArt.VisibleBox(hand);
         var tip = Enumerable.Range(0, hand.Width).Where(x => hand.Alpha(x, top) >= 128).Average();
 
@@ -138,7 +143,7 @@ public class SpriteContentTests
     [Fact]
     public void The_track_has_a_slot_mark_in_the_middle_of_each_quarter()
     {
-        var track = PaintedArt.Of("Lane/Track");
+        var track = PaintedArt.Of(Sprites.Lanes.Track);
         var brightness = Enumerable.Range(0, track.Height).Select(y => ColumnBrightness(track, 128, y)).ToArray();
         foreach (var slot in new[] { 96, 288, 480, 672 })
         {
@@ -156,8 +161,7 @@ public class SpriteContentTests
     }
 
     public static IEnumerable<object[]> Sliced() =>
-        new[] { "UI/Panel", "UI/ButtonGreen", "UI/ButtonOrange", "UI/ButtonBlue", "UI/ButtonPink", "UI/ButtonGray", "UI/Ribbon" }
-            .Select(n => new object[] { n });
+        PaintedArt.Rows(PaintedArt.Declared.Where(sprite => sprite.Sliced));
 
     /// <summary>Nine-slicing stretches the middle columns, so they must all look alike.</summary>
     [Theory]
@@ -182,8 +186,8 @@ public class SpriteContentTests
     [Fact]
     public void The_three_level_tiles_are_told_apart_by_colour()
     {
-        var colours = new[] { "UI/TileUnlocked", "UI/TileLocked", "UI/TileCurrent" }
-            .Select(n => PaintedArt.Of(n).Pixel(80, 70)).ToList();
+        var colours = new[] { Sprites.Ui.TileUnlocked, Sprites.Ui.TileLocked, Sprites.Ui.TileCurrent }
+            .Select(tile => PaintedArt.Of(tile).Pixel(80, 70)).ToList();
         for (var i = 0; i < colours.Count; i++)
         for (var j = i + 1; j < colours.Count; j++)
             Assert.True(Math.Abs(colours[i].r - colours[j].r) + Math.Abs(colours[i].g - colours[j].g) + Math.Abs(colours[i].b - colours[j].b) > 60);
@@ -192,9 +196,9 @@ public class SpriteContentTests
     [Fact]
     public void The_locked_tile_is_a_muted_slot_beside_the_bright_unlocked_and_current_ones()
     {
-        var locked = MeanChroma(PaintedArt.Of("UI/TileLocked"));
+        var locked = MeanChroma(PaintedArt.Of(Sprites.Ui.TileLocked));
         Assert.True(locked < 40, $"the locked tile is too colourful ({locked:F0})");
-        foreach (var bright in new[] { "UI/TileUnlocked", "UI/TileCurrent" })
+        foreach (var bright in new[] { Sprites.Ui.TileUnlocked, Sprites.Ui.TileCurrent })
             Assert.True(MeanChroma(PaintedArt.Of(bright)) > 3 * locked, $"{bright} is not much brighter in colour than the locked tile");
     }
 

@@ -1,4 +1,5 @@
 using Critterfold.Desktop.Art.Shapes;
+using Critterfold.Engine;
 
 namespace Critterfold.Desktop.Art.Icons;
 
@@ -11,36 +12,36 @@ static class IconArt
     /// <summary>The stroke weight shared by the line icons.</summary>
     public const float Weight = 16f;
 
-    static SpriteRecipe Icon(string name, Func<Shape> shape) =>
-        new($"Icon/{name}", Size, Size, painter => painter.Fill(shape(), Colour.White));
+    static SpriteRecipe Icon(Sprite icon, Func<Shape> shape) =>
+        new(icon, Size, Size, painter => painter.Fill(shape(), Colour.White));
 
     public static IEnumerable<SpriteRecipe> Recipes =>
     [
-        Icon("Undo", ActionIcons.Undo),
-        Icon("Replay", ActionIcons.Replay),
-        Icon("Menu", SettingIcons.Gear),
-        Icon("AddLane", ActionIcons.AddLane),
-        Icon("Video", SymbolIcons.Video),
-        Icon("Lock", SymbolIcons.Lock),
-        Icon("SoundOn", SettingIcons.SoundOn),
-        Icon("SoundOff", SettingIcons.SoundOff),
-        Icon("VibrateOn", SettingIcons.VibrateOn),
-        Icon("VibrateOff", SettingIcons.VibrateOff),
-        Icon("Close", ActionIcons.Close),
-        Icon("Star", SymbolIcons.Star),
-        Icon("Check", ActionIcons.Check),
-        Icon("Levels", ActionIcons.Levels),
-        Icon("Back", ActionIcons.Back),
-        Icon("Delete", ActionIcons.Delete),
-        Icon("Heart", SymbolIcons.Heart),
-        Icon("Mail", SymbolIcons.Mail),
-        Icon("Shield", SymbolIcons.Shield),
-        Icon("Document", SymbolIcons.Document),
-        Icon("Wifi", SettingIcons.Wifi),
-        Icon("WifiOff", SettingIcons.WifiOff),
-        Icon("ArrowRight", ActionIcons.ArrowRight),
-        Icon("Play", ActionIcons.Play),
-        Icon("Dot", SymbolIcons.Dot),
+        Icon(Sprites.Icons.Undo, ActionIcons.Undo),
+        Icon(Sprites.Icons.Replay, ActionIcons.Replay),
+        Icon(Sprites.Icons.Menu, SettingIcons.Gear),
+        Icon(Sprites.Icons.AddLane, ActionIcons.AddLane),
+        Icon(Sprites.Icons.Video, SymbolIcons.Video),
+        Icon(Sprites.Icons.Lock, SymbolIcons.Lock),
+        Icon(Sprites.Icons.SoundOn, SettingIcons.SoundOn),
+        Icon(Sprites.Icons.SoundOff, SettingIcons.SoundOff),
+        Icon(Sprites.Icons.VibrateOn, SettingIcons.VibrateOn),
+        Icon(Sprites.Icons.VibrateOff, SettingIcons.VibrateOff),
+        Icon(Sprites.Icons.Close, ActionIcons.Close),
+        Icon(Sprites.Icons.Star, SymbolIcons.Star),
+        Icon(Sprites.Icons.Check, ActionIcons.Check),
+        Icon(Sprites.Icons.Levels, ActionIcons.Levels),
+        Icon(Sprites.Icons.Back, ActionIcons.Back),
+        Icon(Sprites.Icons.Delete, ActionIcons.Delete),
+        Icon(Sprites.Icons.Heart, SymbolIcons.Heart),
+        Icon(Sprites.Icons.Mail, SymbolIcons.Mail),
+        Icon(Sprites.Icons.Shield, SymbolIcons.Shield),
+        Icon(Sprites.Icons.Document, SymbolIcons.Document),
+        Icon(Sprites.Icons.Wifi, SettingIcons.Wifi),
+        Icon(Sprites.Icons.WifiOff, SettingIcons.WifiOff),
+        Icon(Sprites.Icons.ArrowRight, ActionIcons.ArrowRight),
+        Icon(Sprites.Icons.Play, ActionIcons.Play),
+        Icon(Sprites.Icons.Dot, SymbolIcons.Dot),
     ];
 
     /// <summary>A rounded arrowhead whose tip is at (x, y), pointing along the given direction.</summary>

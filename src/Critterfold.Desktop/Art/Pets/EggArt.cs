@@ -23,9 +23,9 @@ static class EggArt
 
     public static IEnumerable<SpriteRecipe> Recipes =>
     [
-        new("Pet/Egg", Size, Size, painter => DrawEgg(new PetPen(painter))),
-        new("Pet/EggCrack", Size, Size, DrawCrack),
-        new("Pet/Shadow", Size, 64, DrawShadow),
+        new(Sprites.Pets.Egg, Size, Size, painter => DrawEgg(new PetPen(painter))),
+        new(Sprites.Pets.EggCrack, Size, Size, DrawCrack),
+        new(Sprites.Pets.Shadow, Size, 64, DrawShadow),
     ];
 
     static void DrawEgg(PetPen pen)

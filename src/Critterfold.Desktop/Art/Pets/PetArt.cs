@@ -3,25 +3,25 @@ namespace Critterfold.Desktop.Art.Pets;
 /// <summary>The fifteen pets, in the order of their kinds.</summary>
 static class PetArt
 {
-    static SpriteRecipe Pet(string kind, Action<PetPen> draw) =>
-        new($"Pet/{kind}", PetPen.Size, PetPen.Size, painter => draw(new PetPen(painter)));
+    static SpriteRecipe Pet(Animals kind, Action<PetPen> draw) =>
+        new(Sprites.Pets.Of(kind), PetPen.Size, PetPen.Size, painter => draw(new PetPen(painter)));
 
     public static IEnumerable<SpriteRecipe> Recipes =>
     [
-        Pet("Cat", Cat.Draw),
-        Pet("Dog", Dog.Draw),
-        Pet("Pig", Pig.Draw),
-        Pet("Panda", Panda.Draw),
-        Pet("Chicken", Chicken.Draw),
-        Pet("Rabbit", Rabbit.Draw),
-        Pet("Sheep", Sheep.Draw),
-        Pet("Mouse", Mouse.Draw),
-        Pet("Fox", Fox.Draw),
-        Pet("Bear", Bear.Draw),
-        Pet("Cow", Cow.Draw),
-        Pet("Hamster", Hamster.Draw),
-        Pet("Chameleon", Chameleon.Draw),
-        Pet("Bird", Bird.Draw),
-        Pet("Frog", Frog.Draw),
+        Pet(Animals.Cat, Cat.Draw),
+        Pet(Animals.Dog, Dog.Draw),
+        Pet(Animals.Pig, Pig.Draw),
+        Pet(Animals.Panda, Panda.Draw),
+        Pet(Animals.Chicken, Chicken.Draw),
+        Pet(Animals.Rabbit, Rabbit.Draw),
+        Pet(Animals.Sheep, Sheep.Draw),
+        Pet(Animals.Mouse, Mouse.Draw),
+        Pet(Animals.Fox, Fox.Draw),
+        Pet(Animals.Bear, Bear.Draw),
+        Pet(Animals.Cow, Cow.Draw),
+        Pet(Animals.Hamster, Hamster.Draw),
+        Pet(Animals.Chameleon, Chameleon.Draw),
+        Pet(Animals.Bird, Bird.Draw),
+        Pet(Animals.Frog, Frog.Draw),
     ];
 }

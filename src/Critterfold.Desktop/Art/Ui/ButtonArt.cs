@@ -1,4 +1,5 @@
 using Critterfold.Desktop.Art.Shapes;
+using Critterfold.Engine;
 
 namespace Critterfold.Desktop.Art.Ui;
 
@@ -7,21 +8,21 @@ static class ButtonArt
 {
     const int PillWidth = 256, PillHeight = 128, PillBorder = 56, RoundSize = 160;
 
-    static readonly (string name, Colour colour)[] Colours =
+    static readonly (Sprite pill, Sprite round, Colour colour)[] Colours =
     [
-        ("Green", Colour.Hex("#62CC55")),
-        ("Orange", Colour.Hex("#FFA63D")),
-        ("Blue", Colour.Hex("#46A7F2")),
-        ("Pink", Colour.Hex("#FF74A8")),
-        ("Gray", Colour.Hex("#A9B1C2")),
+        (Sprites.Ui.ButtonGreen, Sprites.Ui.RoundGreen, Colour.Hex("#62CC55")),
+        (Sprites.Ui.ButtonOrange, Sprites.Ui.RoundOrange, Colour.Hex("#FFA63D")),
+        (Sprites.Ui.ButtonBlue, Sprites.Ui.RoundBlue, Colour.Hex("#46A7F2")),
+        (Sprites.Ui.ButtonPink, Sprites.Ui.RoundPink, Colour.Hex("#FF74A8")),
+        (Sprites.Ui.ButtonGray, Sprites.Ui.RoundGray, Colour.Hex("#A9B1C2")),
     ];
 
     public static IEnumerable<SpriteRecipe> Recipes =>
-        Colours.Select(c => new SpriteRecipe($"UI/Button{c.name}", PillWidth, PillHeight, p => DrawPill(p, c.colour))
+        Colours.Select(c => new SpriteRecipe(c.pill, PillWidth, PillHeight, p => DrawPill(p, c.colour))
         {
             Slice = (PillBorder, PillBorder, PillBorder, PillBorder),
         })
-        .Concat(Colours.Select(c => new SpriteRecipe($"UI/Round{c.name}", RoundSize, RoundSize, p => DrawRound(p, c.colour))));
+        .Concat(Colours.Select(c => new SpriteRecipe(c.round, RoundSize, RoundSize, p => DrawRound(p, c.colour))));
 
     static void DrawPill(Painter painter, Colour colour)
     {

@@ -11,8 +11,8 @@ static class CelebrationArt
 
     public static IEnumerable<SpriteRecipe> Recipes =>
     [
-        new("UI/Rays", RaysSize, RaysSize, DrawRays),
-        new("UI/Ribbon", RibbonWidth, RibbonHeight, DrawRibbon) { Slice = (RibbonEnd, 0, RibbonEnd, 0) },
+        new(Sprites.Ui.Rays, RaysSize, RaysSize, DrawRays),
+        new(Sprites.Ui.Ribbon, RibbonWidth, RibbonHeight, DrawRibbon) { Slice = (RibbonEnd, 0, RibbonEnd, 0) },
     ];
 
     static void DrawRays(Painter painter)

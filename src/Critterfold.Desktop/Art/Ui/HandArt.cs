@@ -12,7 +12,7 @@ static class HandArt
 
     public static IEnumerable<SpriteRecipe> Recipes =>
     [
-        new("UI/Hand", Size, Size, painter => Draw(new PetPen(painter))),
+        new(Sprites.Ui.Hand, Size, Size, painter => Draw(new PetPen(painter))),
     ];
 
     static void Draw(PetPen pen)

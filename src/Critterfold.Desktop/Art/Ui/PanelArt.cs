@@ -11,8 +11,8 @@ static class PanelArt
 
     public static IEnumerable<SpriteRecipe> Recipes =>
     [
-        new("UI/Panel", PanelSize, PanelSize, DrawPanel) { Slice = (PanelBorder, PanelBorder, PanelBorder, PanelBorder) },
-        new("UI/Badge", BadgeSize, BadgeSize, DrawBadge),
+        new(Sprites.Ui.Panel, PanelSize, PanelSize, DrawPanel) { Slice = (PanelBorder, PanelBorder, PanelBorder, PanelBorder) },
+        new(Sprites.Ui.Badge, BadgeSize, BadgeSize, DrawBadge),
     ];
 
     static void DrawPanel(Painter painter)

@@ -13,9 +13,9 @@ static class TileArt
 
     public static IEnumerable<SpriteRecipe> Recipes =>
     [
-        new("UI/TileUnlocked", Size, Size, p => DrawTile(p, Colour.Hex("#4DB6FF"))),
-        new("UI/TileLocked", Size, Size, DrawLocked),
-        new("UI/TileCurrent", Size, Size, DrawCurrent),
+        new(Sprites.Ui.TileUnlocked, Size, Size, p => DrawTile(p, Colour.Hex("#4DB6FF"))),
+        new(Sprites.Ui.TileLocked, Size, Size, DrawLocked),
+        new(Sprites.Ui.TileCurrent, Size, Size, DrawCurrent),
     ];
 
     static void DrawTile(Painter painter, Colour colour)
