@@ -1,5 +1,4 @@
 using System.Numerics;
-using Critterfold.Engine;
 
 namespace Critterfold.Desktop.Rendering;
 
@@ -15,9 +14,7 @@ public static class PlaceholderSprites
 
     static readonly string[] RoundFolders = [Sprites.Pets.Folder, Sprites.Particles.Folder, Sprites.Icons.Folder];
 
-    static readonly HashSet<string> RoundUi = new(
-        new Sprite[] { Sprites.Ui.RoundGreen, Sprites.Ui.RoundOrange, Sprites.Ui.RoundBlue, Sprites.Ui.RoundPink, Sprites.Ui.RoundGray, Sprites.Ui.Badge }
-            .Select(sprite => sprite.Name), StringComparer.Ordinal);
+    static readonly HashSet<string> RoundUi = new([.. Sprites.Ui.Rounds.Select(sprite => sprite.Name), Sprites.Ui.Badge.Name], StringComparer.Ordinal);
 
     public static SpritePixels Paint(string name)
     {

@@ -48,6 +48,8 @@ public static class Sprites
         public static readonly Sprite Shell = new(Folder + "Shell");
         public static readonly Sprite Puff = new(Folder + "Puff");
         public static readonly Sprite Heart = new(Folder + "Heart");
+
+        public static readonly IReadOnlyList<Sprite> All = [Dot, Star, Shell, Puff, Heart];
     }
 
     /// <summary>Panels, buttons, level tiles and the celebration's pieces; the sliced ones stretch between fixed corners.</summary>
@@ -71,6 +73,10 @@ public static class Sprites
         public static readonly Sprite Rays = new("UI/Rays");
         public static readonly Sprite Ribbon = new("UI/Ribbon", Sliced: true);
         public static readonly Sprite Hand = new("UI/Hand");
+
+        /// <summary>The pill buttons and the round ones, in the same order of colours.</summary>
+        public static readonly IReadOnlyList<Sprite> Pills = [ButtonGreen, ButtonOrange, ButtonBlue, ButtonPink, ButtonGray];
+        public static readonly IReadOnlyList<Sprite> Rounds = [RoundGreen, RoundOrange, RoundBlue, RoundPink, RoundGray];
     }
 
     /// <summary>White silhouettes, tinted when drawn.</summary>

@@ -23,15 +23,6 @@ static class PaintedArt
         .. Sprites.Pets.EveryKind,
     ];
 
-    static readonly Sprite[] Particles =
-        [Sprites.Particles.Dot, Sprites.Particles.Star, Sprites.Particles.Shell, Sprites.Particles.Puff, Sprites.Particles.Heart];
-
-    static readonly Sprite[] Pills =
-        [Sprites.Ui.ButtonGreen, Sprites.Ui.ButtonOrange, Sprites.Ui.ButtonBlue, Sprites.Ui.ButtonPink, Sprites.Ui.ButtonGray];
-
-    static readonly Sprite[] Rounds =
-        [Sprites.Ui.RoundGreen, Sprites.Ui.RoundOrange, Sprites.Ui.RoundBlue, Sprites.Ui.RoundPink, Sprites.Ui.RoundGray];
-
     /// <summary>The icons: every sprite declared in <see cref="Sprites.Icons"/>.</summary>
     public static IEnumerable<Sprite> Icons => Declared.Where(s => s.Name.StartsWith(Sprites.Icons.Folder, StringComparison.Ordinal));
 
@@ -47,12 +38,12 @@ static class PaintedArt
         yield return (Sprites.Lanes.Marker, 128, 128);
         yield return (Sprites.Lanes.Glow, 320, 832);
         yield return (Sprites.Background, 720, 1280);
-        foreach (var particle in Particles)
+        foreach (var particle in Sprites.Particles.All)
             yield return (particle, 64, 64);
         yield return (Sprites.Ui.Panel, 256, 256);
-        foreach (var pill in Pills)
+        foreach (var pill in Sprites.Ui.Pills)
             yield return (pill, 256, 128);
-        foreach (var round in Rounds)
+        foreach (var round in Sprites.Ui.Rounds)
             yield return (round, 160, 160);
         yield return (Sprites.Ui.TileUnlocked, 160, 160);
         yield return (Sprites.Ui.TileLocked, 160, 160);

@@ -9,7 +9,7 @@ public class SpriteContentTests
         PaintedArt.Rows([
             .. Sprites.Pets.EveryKind, Sprites.Pets.Egg, Sprites.Pets.EggCrack, Sprites.Pets.Shadow,
             .. PaintedArt.Icons,
-            Sprites.Particles.Dot, Sprites.Particles.Star, Sprites.Particles.Shell, Sprites.Particles.Puff, Sprites.Particles.Heart,
+            .. Sprites.Particles.All,
             Sprites.Ui.Badge, Sprites.Ui.Hand, Sprites.Ui.RoundGreen, Sprites.Ui.TileCurrent, Sprites.Ui.Rays,
             Sprites.Lanes.Marker, Sprites.Lanes.Glow, Sprites.Lanes.Track,
         ]);

@@ -1,5 +1,4 @@
 using Critterfold.Desktop.Art.Shapes;
-using Critterfold.Engine;
 
 namespace Critterfold.Desktop.Art.Ui;
 
@@ -8,21 +7,16 @@ static class ButtonArt
 {
     const int PillWidth = 256, PillHeight = 128, PillBorder = 56, RoundSize = 160;
 
-    static readonly (Sprite pill, Sprite round, Colour colour)[] Colours =
-    [
-        (Sprites.Ui.ButtonGreen, Sprites.Ui.RoundGreen, Colour.Hex("#62CC55")),
-        (Sprites.Ui.ButtonOrange, Sprites.Ui.RoundOrange, Colour.Hex("#FFA63D")),
-        (Sprites.Ui.ButtonBlue, Sprites.Ui.RoundBlue, Colour.Hex("#46A7F2")),
-        (Sprites.Ui.ButtonPink, Sprites.Ui.RoundPink, Colour.Hex("#FF74A8")),
-        (Sprites.Ui.ButtonGray, Sprites.Ui.RoundGray, Colour.Hex("#A9B1C2")),
-    ];
+    /// <summary>Green, orange, blue, pink and grey: the order of <see cref="Sprites.Ui.Pills"/> and <see cref="Sprites.Ui.Rounds"/>.</summary>
+    static readonly Colour[] Colours =
+        [Colour.Hex("#62CC55"), Colour.Hex("#FFA63D"), Colour.Hex("#46A7F2"), Colour.Hex("#FF74A8"), Colour.Hex("#A9B1C2")];
 
     public static IEnumerable<SpriteRecipe> Recipes =>
-        Colours.Select(c => new SpriteRecipe(c.pill, PillWidth, PillHeight, p => DrawPill(p, c.colour))
+        Sprites.Ui.Pills.Zip(Colours, (pill, colour) => new SpriteRecipe(pill, PillWidth, PillHeight, p => DrawPill(p, colour))
         {
             Slice = (PillBorder, PillBorder, PillBorder, PillBorder),
         })
-        .Concat(Colours.Select(c => new SpriteRecipe(c.round, RoundSize, RoundSize, p => DrawRound(p, c.colour))));
+        .Concat(Sprites.Ui.Rounds.Zip(Colours, (round, colour) => new SpriteRecipe(round, RoundSize, RoundSize, p => DrawRound(p, colour))));
 
     static void DrawPill(Painter painter, Colour colour)
     {
