@@ -44,6 +44,7 @@ public static class UIAgeGateTemplate
             Sprites.Icons.Delete);
         screen.buttonOK = UiKit.Button(main, "ButtonOK", Sprites.Ui.RoundGreen, Center, new Vector2(KeySide, KeySide), KeyAt(2, 3),
             Sprites.Icons.Check);
+        screen.DefaultButton = screen.buttonOK;
 
         screen.buttonPrivacyPolicy = UiKit.Button(main, "ButtonPrivacyPolicy", Sprites.Ui.ButtonGray, Bottom, new Vector2(520, 120), new Vector2(0, 110),
             Sprites.Icons.Shield, "Privacy Policy", fontSize: 48);
