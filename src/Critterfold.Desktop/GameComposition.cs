@@ -28,7 +28,6 @@ static class GameComposition
         host.OnShutdown.Add(analytics.Dispose);
         // The ad network exists before the game, which starts it while it is built.
         var ads = SimulatedAdNetwork.Create(host.Scene, options.Ads);
-        host.KeysBlocked = () => ads.IsShowing;
         var notifications = DesktopNotifications.ForThisDesktop(host.DataDir, host.Scene.Time.Clock);
         new GameObject(host.Scene, "NotificationDelivery").AddComponent<NotificationDelivery>().Notifications = notifications;
         GameScene.Build(host.Scene, new PlatformServices

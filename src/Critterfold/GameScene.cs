@@ -41,6 +41,7 @@ public static class GameScene
         var controls = keys.AddComponent<KeyboardControls>();
         controls.Tapper = keys.AddComponent<SyntheticTap>();
         controls.Board = board;
+        controls.Focus = keys.AddComponent<KeyboardFocus>();
         root.SetActive(true);
     }
 

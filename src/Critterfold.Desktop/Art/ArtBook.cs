@@ -20,6 +20,7 @@ public static class ArtBook
         .. TileArt.Recipes,
         .. CelebrationArt.Recipes,
         .. HandArt.Recipes,
+        .. FocusRingArt.Recipes,
         .. IconArt.Recipes,
     ];
 

@@ -73,9 +73,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Sprite names to paint and upload before the first frame (so play never stalls on a new picture).</summary>
     public IEnumerable<string> PreloadSprites { get; set; } = [];
 
-    /// <summary>While true the game's keys are not fed (an overlay that takes all input is showing).</summary>
-    public Func<bool> KeysBlocked { get; set; } = static () => false;
-
     /// <summary>Runs after the scene has been told the app went to the background.</summary>
     public List<Action> OnPaused { get; } = new();
 
@@ -123,7 +120,7 @@ public sealed class DesktopHost : IDisposable
     {
         Scene.MakeCurrent();
         FollowWindowState();
-        input.Feed(Scene.Input, KeysBlocked());
+        input.Feed(Scene.Input);
         Scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0, MaxFrameSeconds));
         ApplyFrameRate();
         Scene.Render(drawList);

@@ -24,5 +24,10 @@ static class KeyMap
         (KeyboardKey.Nine, Key.Digit9), (KeyboardKey.Kp9, Key.Digit9),
         (KeyboardKey.U, Key.U),
         (KeyboardKey.R, Key.R),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
     ];
+
+    /// <summary>The game's key for a press: Tab with Shift held is <see cref="Key.ShiftTab"/>.</summary>
+    public static Key WithShift(Key key, bool shift) => key == Key.Tab && shift ? Key.ShiftTab : key;
 }

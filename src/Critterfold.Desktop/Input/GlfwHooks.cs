@@ -13,12 +13,14 @@ namespace Critterfold.Desktop.Input;
 static unsafe partial class GlfwHooks
 {
     public const int Press = 1;
+    public const int Repeat = 2;
+    public const int ShiftMod = 1;
 
-    /// <summary>Receives (button, action) and (key, action) from the window, on the main thread, as they come.</summary>
+    /// <summary>Receives (button, action) and (key, action, modifiers) from the window, on the main thread, as they come.</summary>
     public interface IListener
     {
         void MouseButton(int button, int action);
-        void Key(int key, int action);
+        void Key(int key, int action, int mods);
     }
 
     const string Anchor = "InitWindow";
@@ -76,7 +78,7 @@ static unsafe partial class GlfwHooks
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnKey(nint window, int key, int scancode, int action, int mods)
     {
-        try { listener?.Key(key, action); }
+        try { listener?.Key(key, action, mods); }
         catch (Exception e) { Engine.Log.Error($"The key callback failed: {e}"); }
         if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
     }

@@ -23,20 +23,20 @@ sealed class InputCapture : GlfwHooks.IListener
         if (!hooked) Log.Write($"Input is read once per frame ({problem}); taps shorter than a frame may be missed");
     }
 
-    /// <summary>This frame's pointer and keys; key presses are dropped while <paramref name="keysBlocked"/>.</summary>
-    public void Feed(PointerInput input, bool keysBlocked)
+    /// <summary>This frame's pointer and keys.</summary>
+    public void Feed(PointerInput input)
     {
         var position = Raylib.GetMousePosition();
         var wheel = Raylib.GetMouseWheelMove();
         if (hooked)
         {
-            queue.Feed(input, position, wheel, keysBlocked);
+            queue.Feed(input, position, wheel);
             return;
         }
         input.Feed(position, Raylib.IsMouseButtonDown(MouseButton.Left), wheel);
-        if (keysBlocked) return;
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach (var (device, game) in KeyMap.Keys)
-            if (Raylib.IsKeyPressed(device)) input.PressKey(game);
+            if (Raylib.IsKeyPressed(device)) input.PressKey(KeyMap.WithShift(game, shift));
     }
 
     void GlfwHooks.IListener.MouseButton(int button, int action)
@@ -44,15 +44,18 @@ sealed class InputCapture : GlfwHooks.IListener
         if (button == LeftButton) queue.Button(action == GlfwHooks.Press, Raylib.GetMousePosition());
     }
 
-    void GlfwHooks.IListener.Key(int key, int action)
+    void GlfwHooks.IListener.Key(int key, int action, int mods)
     {
-        // Held keys repeat; only the press itself acts.
-        if (action != GlfwHooks.Press) return;
+        // Held keys repeat; only the press itself acts, except Tab and the arrows, which step on as the key repeats.
+        if (action != GlfwHooks.Press && action != GlfwHooks.Repeat) return;
         foreach (var (device, game) in KeyMap.Keys)
         {
             if ((int)device != key) continue;
-            queue.KeyPress(game);
+            if (action == GlfwHooks.Repeat && !Repeats(game)) return;
+            queue.KeyPress(KeyMap.WithShift(game, (mods & GlfwHooks.ShiftMod) != 0));
             return;
         }
     }
+
+    static bool Repeats(Key key) => key is Key.Tab or Key.Left or Key.Right or Key.Up or Key.Down;
 }

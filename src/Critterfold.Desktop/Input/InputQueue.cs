@@ -22,19 +22,13 @@ sealed class InputQueue
 
     public void KeyPress(Key key) => changes.Enqueue(new Change(true, key, false, default));
 
-    /// <summary>
-    /// Gives the scene this frame's state: the next change if there is one, else the pointer where it is now. A
-    /// key press that comes up while <paramref name="keysBlocked"/> is dropped, not kept for later.
-    /// </summary>
-    public void Feed(PointerInput input, Vector2 pointerNow, float wheel, bool keysBlocked = false)
+    /// <summary>Gives the scene this frame's state: the next change if there is one, else the pointer where it is now.</summary>
+    public void Feed(PointerInput input, Vector2 pointerNow, float wheel)
     {
         var position = pointerNow;
         if (input.Synthetic == null && changes.TryDequeue(out var change))
         {
-            if (change.IsKey)
-            {
-                if (!keysBlocked) input.PressKey(change.Key);
-            }
+            if (change.IsKey) input.PressKey(change.Key);
             else
             {
                 held = change.Held;

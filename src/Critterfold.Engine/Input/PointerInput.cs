@@ -25,9 +25,13 @@ public sealed class PointerInput
     /// </summary>
     public (Vector2 position, bool held)? Synthetic { get; set; }
 
+    /// <summary>This frame's pointer state came from <see cref="Synthetic"/>, not from the device.</summary>
+    public bool IsSynthetic { get; private set; }
+
     /// <summary>Sets this frame's pointer state; presses and releases are the edges against the last frame.</summary>
     public void Feed(Vector2 position, bool isHeld, float scroll = 0)
     {
+        IsSynthetic = Synthetic != null;
         if (Synthetic is { } stand)
         {
             (position, isHeld) = stand;
@@ -62,6 +66,8 @@ public static class Input
     public static bool PointerDown => Now.Down;
     public static bool PointerUp => Now.Up;
     public static bool PointerHeld => Now.Held;
+    /// <summary>The device's own press this frame (not a keyboard shortcut's or the bot's).</summary>
+    public static bool DevicePointerDown => Now.Down && !Now.IsSynthetic;
     public static float Scroll => Now.Scroll;
     public static bool KeyDown(Key key) => Now.KeyDown(key);
 }

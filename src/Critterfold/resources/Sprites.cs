@@ -74,6 +74,9 @@ public static class Sprites
         public static readonly Sprite Ribbon = new("UI/Ribbon", Sliced: true);
         public static readonly Sprite Hand = new("UI/Hand");
 
+        /// <summary>The keyboard focus ring, a glowing outline sliced to fit any button.</summary>
+        public static readonly Sprite FocusRing = new("UI/FocusRing", Sliced: true);
+
         /// <summary>The pill buttons and the round ones, in the same order of colours.</summary>
         public static readonly IReadOnlyList<Sprite> Pills = [ButtonGreen, ButtonOrange, ButtonBlue, ButtonPink, ButtonGray];
         public static readonly IReadOnlyList<Sprite> Rounds = [RoundGreen, RoundOrange, RoundBlue, RoundPink, RoundGray];

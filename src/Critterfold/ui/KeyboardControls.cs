@@ -6,21 +6,30 @@ namespace Critterfold;
 /// Keys for desktop players. Each acts as a tap on what it names, through the pointer, so whatever would stop
 /// that tap (the input block, an open screen, the first level's lesson overlay) stops the key too: on the age
 /// gate 0–9 and Backspace tap its pad; elsewhere 1–9 and 0 tap lanes 1–10, U the undo button, R the replay
-/// button; Enter and Space tap the top screen's default button; Esc taps the backdrop where it shows.
+/// button; Tab, Shift+Tab and the arrows move the <see cref="KeyboardFocus"/>, and Enter and Space tap the focused
+/// button (the top screen's default button until the focus moves); Esc taps the backdrop where it shows.
 /// </summary>
 public sealed class KeyboardControls : Component
 {
     static readonly Key[] LaneKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0];
     static readonly Key[] DigitKeys = [Key.Digit0, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
+    static readonly Key[] FocusKeys = [Key.Tab, Key.ShiftTab, Key.Left, Key.Right, Key.Up, Key.Down];
 
     public SyntheticTap? Tapper;
     public GameController? Board;
+    public KeyboardFocus? Focus;
 
     protected override void Update()
     {
         if (Tapper == null || Tapper.Busy) return;
         if (Input.KeyDown(Key.Escape)) { TapBackdrop(); return; }
-        if (Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space)) { TapDefault(); return; }
+        if (Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space)) { TapShown(Focus?.PressTarget()); return; }
+        foreach (var key in FocusKeys)
+        {
+            if (!Input.KeyDown(key)) continue;
+            Focus?.Move(key);
+            return;
+        }
         if (TopScreen() is UIAgeGate gate) { TypeAge(gate); return; }
         if (Input.KeyDown(Key.U)) { TapHud(hud => hud.ButtonUndo); return; }
         if (Input.KeyDown(Key.R)) { TapHud(hud => hud.ButtonReplay); return; }
@@ -47,11 +56,6 @@ public sealed class KeyboardControls : Component
             if (digit < gate.buttonNumbers.Count) TapShown(gate.buttonNumbers[digit]);
             return;
         }
-    }
-
-    void TapDefault()
-    {
-        if (TopScreen()?.DefaultButton is { } button && button.IsInteractable()) TapShown(button);
     }
 
     void TapLane(int index)

@@ -48,6 +48,7 @@ public class ArtBookTests
         { Sprites.Ui.ButtonGreen.Name, 56, 56, 56, 56 },
         { Sprites.Ui.ButtonGray.Name, 56, 56, 56, 56 },
         { Sprites.Ui.Ribbon.Name, 120, 0, 120, 0 },
+        { Sprites.Ui.FocusRing.Name, 90, 90, 90, 90 },
         { Sprites.Ui.RoundBlue.Name, 0, 0, 0, 0 },
         { Sprites.Pets.Of(Animals.Cat).Name, 0, 0, 0, 0 },
         { Sprites.Lanes.Track.Name, 0, 0, 0, 0 },

@@ -52,6 +52,7 @@ static class PaintedArt
         yield return (Sprites.Ui.Rays, 512, 512);
         yield return (Sprites.Ui.Ribbon, 640, 200);
         yield return (Sprites.Ui.Hand, 160, 160);
+        yield return (Sprites.Ui.FocusRing, 188, 188);
         foreach (var icon in Icons)
             yield return (icon, 128, 128);
     }

@@ -154,6 +154,28 @@ public class SpriteContentTests
         }
     }
 
+    /// <summary>
+    /// The focus ring leaves its button to show through its middle, and across its band carries both a white and a
+    /// dark line, so it stands out on a white panel and on every candy colour alike.
+    /// </summary>
+    [Fact]
+    public void The_focus_ring_is_hollow_and_carries_a_white_and_a_dark_line()
+    {
+        var ring = PaintedArt.Of(Sprites.Ui.FocusRing);
+        Assert.Equal(0, ring.Alpha(ring.Width / 2, ring.Height / 2));
+        var y = ring.Height / 2;
+        var white = false;
+        var dark = false;
+        for (var x = 0; x < ring.Width / 4; x++)
+        {
+            var (r, g, b, a) = ring.Pixel(x, y);
+            if (a < 250) continue;
+            white |= r > 240 && g > 240 && b > 240;
+            dark |= r < 80 && g < 80 && b < 110;
+        }
+        Assert.True(white && dark, "the ring's band lacks its white or its dark line");
+    }
+
     static double ColumnBrightness(PixelImage image, int x, int y)
     {
         var (r, g, b, a) = image.Pixel(x, y);

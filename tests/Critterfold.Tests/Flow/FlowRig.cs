@@ -49,6 +49,16 @@ internal sealed class FlowRig : IDisposable
     /// <summary>Taps a lane through the camera like a player.</summary>
     public void TapLane(int lane) => Host.TapWorld(Board.Lanes[lane].Transform.Position);
 
+    /// <summary>Presses the keys one after another, each given a few frames to act.</summary>
+    public void Type(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Host.PressKey(key);
+            Host.Step(3);
+        }
+    }
+
     /// <summary>Clicks a UI element in the middle of its rectangle on screen.</summary>
     public void Click(Component element)
     {

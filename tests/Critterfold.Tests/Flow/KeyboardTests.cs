@@ -71,14 +71,11 @@ public sealed class KeyboardTests
         using var rig = new FlowRig(age: null);
         var gate = UIManager.Get<UIAgeGate>()!;
         Assert.True(gate.IsOpen);
-        Type(rig, Key.Enter);
-        Assert.True(gate.IsOpen);
-
-        Type(rig, Key.Digit2, Key.Digit7, Key.Backspace, Key.Digit5);
+        rig.Type(Key.Digit2, Key.Digit7, Key.Backspace, Key.Digit5);
         Assert.Equal(25, gate.age);
         Assert.Null(rig.Board.CurrentLane);
 
-        Type(rig, Key.Enter);
+        rig.Type(Key.Enter);
         Assert.Equal(25, rig.Store.GetInt(UIAgeGate.PlayerAgeKey));
         Assert.False(gate.IsAlive);
     }
@@ -90,22 +87,13 @@ public sealed class KeyboardTests
         rig.Board.OnComplete!.Invoke();
         Assert.True(rig.Host.StepUntil(() => UIManager.Get<UILevelCompleted>() is { IsOpen: true }, 300));
         var done = UIManager.Get<UILevelCompleted>()!;
-        Type(rig, Key.Space);
+        rig.Type(Key.Space);
         Assert.True(done.IsOpen);
         Assert.True(rig.Host.StepUntil(() => done.ButtonNext!.GameObject.ActiveInHierarchy, 300));
         Assert.Same(done.ButtonNext, done.DefaultButton);
-        Type(rig, Key.Space);
+        rig.Type(Key.Space);
         Assert.False(done.IsOpen);
         Assert.Equal(3, rig.Game.CurrentLevel);
-    }
-
-    static void Type(FlowRig rig, params Key[] keys)
-    {
-        foreach (var key in keys)
-        {
-            rig.Host.PressKey(key);
-            rig.Host.Step(3);
-        }
     }
 
     [Fact]

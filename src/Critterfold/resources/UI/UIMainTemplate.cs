@@ -54,6 +54,7 @@ public static partial class UIMainTemplate
 
         var undo = UiKit.Button(bar, "ButtonUndo", Sprites.Ui.RoundOrange, Center, size, Vector2.Zero, Sprites.Icons.Undo);
         screen.ButtonUndo = undo;
+        screen.DefaultButton = undo;
         var counter = CornerBadge(undo.Transform, "UndoCount");
         screen.LabelUndoCount = UiKit.Label(counter.Transform, "LabelUndoCount", "5", 52, Center, new Vector2(BadgeSize, BadgeSize),
             new Vector2(0, 2), UiKit.White, UiKit.TextOutline);

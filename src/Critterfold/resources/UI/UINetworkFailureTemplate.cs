@@ -39,6 +39,7 @@ public static class UINetworkFailureTemplate
 
         screen.buttonRetry = UiKit.Button(panel, "ButtonRetry", Sprites.Ui.ButtonOrange, Center, new Vector2(560, 170), new Vector2(0, ActionY),
             Sprites.Icons.Replay, "Retry", fontSize: 70);
+        screen.DefaultButton = screen.buttonRetry;
         screen.reconnect = Reconnecting(panel);
         screen.reconnect.SetActive(false);
     }

@@ -31,6 +31,7 @@ public static class UISettingsTemplate
         var panel = UiKit.Dialog(content.Transform, "Settings", PanelSize).Transform;
 
         screen.ButtonClose = UiKit.CornerClose(panel, "ButtonClose");
+        screen.DefaultButton = screen.ButtonClose;
 
         (screen.ButtonSound, screen.presetSound) = Switch(panel, "ButtonSound", "Sound", -SwitchX, Sprites.Icons.SoundOn, Sprites.Icons.SoundOff);
         (screen.ButtonVibrate, screen.presetVibrate) = Switch(panel, "ButtonVibrate", "Vibration", SwitchX, Sprites.Icons.VibrateOn, Sprites.Icons.VibrateOff);

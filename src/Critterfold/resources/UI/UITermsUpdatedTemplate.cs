@@ -26,5 +26,6 @@ public static class UITermsUpdatedTemplate
 
         screen.ButtonAccept = UiKit.Button(panel, "ButtonAccept", Sprites.Ui.ButtonGreen, Center, new Vector2(620, 180), new Vector2(0, -315),
             Sprites.Icons.Check, "Accept", fontSize: 72);
+        screen.DefaultButton = screen.ButtonAccept;
     }
 }

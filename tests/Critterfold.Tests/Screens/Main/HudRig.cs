@@ -44,7 +44,8 @@ internal static class HudRig
     /// <summary>Every graphic drawn under <paramref name="root"/>, itself included.</summary>
     public static IEnumerable<Graphic> Graphics(GameObject root)
     {
-        if (!root.ActiveInHierarchy) yield break;
+        // The keyboard's focus ring lies over a button; it is no part of the HUD's layout.
+        if (!root.ActiveInHierarchy || root.Name == "FocusRing") yield break;
         if (root.GetComponent<Graphic>() is { } own) yield return own;
         for (var i = 0; i < root.Transform.ChildCount; i++)
             foreach (var graphic in Graphics(root.Transform.GetChild(i).GameObject))

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Critterfold.Engine;
+
+namespace Critterfold;
+
+/// <summary>
+/// The keyboard focus among the buttons of the topmost layer: a host's <see cref="FocusLayer"/> when one shows,
+/// else the top open screen. It starts on the layer's default button; Tab and Shift+Tab step through the buttons in
+/// reading order (wrapping), the arrows go to the nearest button that way (wrapping along the row or column). A
+/// ring drawn over the focused button shows where it is; a tap of the device's own pointer hides it until the next
+/// focus key, which shows it where it was. A focused button in a scroll view is scrolled into view. While the
+/// default button does not show, the focus starts on the first button in reading order, and goes to the default
+/// once it shows unless a focus key moved it.
+/// </summary>
+public sealed class KeyboardFocus : Component
+{
+    /// <summary>How far the ring reaches beyond the button's edge, in the button's own units.</summary>
+    public const float RingReach = 26f;
+    const float PulsePerSecond = 3f;
+
+    readonly record struct Candidate(Engine.Button Button, Rect Bounds);
+
+    readonly List<Engine.Button> found = new();
+    readonly List<Candidate> order = new();
+    Component? layer;
+    Transform? layerRoot;
+    Engine.Button? layerDefault;
+    Engine.Button? focused;
+    Image? ring;
+    bool hidden;
+    /// <summary>The focus stands in for a default button that does not show yet; it goes there once it does.</summary>
+    bool standIn;
+    float pulse;
+
+    /// <summary>The focused button, or null.</summary>
+    public Engine.Button? Focused => focused;
+
+    /// <summary>The ring shows over <see cref="Focused"/>.</summary>
+    public bool RingShown => ring is { IsActiveAndEnabled: true };
+
+    /// <summary>The screen or host layer whose buttons take the focus now.</summary>
+    public Component? Layer => layer;
+
+    protected override void LateUpdate()
+    {
+        if (Input.DevicePointerDown) hidden = true;
+        Follow();
+        PlaceRing();
+    }
+
+    /// <summary>Moves the focus for a focus key (Tab, Shift+Tab or an arrow); the input block stops it as it stops taps.</summary>
+    public void Move(Key key)
+    {
+        Follow();
+        if (layer == null || (layer is UIBase && UIManager.IsBlocked)) return;
+        Collect();
+        if (order.Count == 0) return;
+        var reveal = hidden;
+        hidden = false;
+        standIn = false;
+        if (focused == null) focused = order[0].Button;
+        else if (!reveal) focused = key switch
+        {
+            Key.Tab => Step(+1),
+            Key.ShiftTab => Step(-1),
+            Key.Left => Toward(new Vector2(-1, 0)),
+            Key.Right => Toward(new Vector2(1, 0)),
+            Key.Up => Toward(new Vector2(0, -1)),
+            Key.Down => Toward(new Vector2(0, 1)),
+            _ => focused,
+        };
+        ScrollIntoView(focused);
+        PlaceRing();
+    }
+
+    /// <summary>The button Enter or Space presses: the focused one, else the layer's default; null when neither can be pressed.</summary>
+    public Engine.Button? PressTarget()
+    {
+        Follow();
+        return focused ?? (layerDefault != null && CanFocus(layerDefault) ? layerDefault : null);
+    }
+
+    /// <summary>Keeps the focus on the top layer: a new layer starts on its default, a focus that went away goes back to it.</summary>
+    void Follow()
+    {
+        var top = TopLayer();
+        if (top != layer)
+        {
+            layer = top;
+            focused = null;
+            standIn = false;
+        }
+        if (focused != null && !CanFocus(focused)) focused = null;
+        if (focused != null && !standIn || layer == null) return;
+        if (layerDefault != null && CanFocus(layerDefault))
+        {
+            focused = layerDefault;
+            standIn = false;
+            return;
+        }
+        if (focused != null) return;
+        // Until the default shows (the age gate's OK waits for an age), the first button in reading order.
+        Collect();
+        if (order.Count == 0) return;
+        focused = order[0].Button;
+        standIn = true;
+    }
+
+    Component? TopLayer()
+    {
+        if (FocusLayer.Top(GameObject.Scene) is { } host)
+        {
+            layerRoot = host.Transform;
+            layerDefault = host.DefaultButton;
+            return host;
+        }
+        var opened = UIManager.Instance.Opened;
+        if (opened.Count == 0)
+        {
+            layerRoot = null;
+            layerDefault = null;
+            return null;
+        }
+        var screen = opened[^1];
+        layerRoot = screen.Transform;
+        layerDefault = screen.DefaultButton;
+        return screen;
+    }
+
+    /// <summary>Shown, pressable, visible (an invisible tap area is not a button to a player) and on the top layer; never the backdrop.</summary>
+    bool CanFocus(Engine.Button button)
+    {
+        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return false;
+        if (button.TargetGraphic is not { } graphic || graphic.Color.A <= 0) return false;
+        if (button.Transform == UIManager.Instance.BehindPanel) return false;
+        for (var t = button.Transform; t != null; t = t.Parent)
+            if (t == layerRoot) return true;
+        return false;
+    }
+
+    /// <summary>The focusable buttons of the layer in reading order: by rows from the top, each row from the left.</summary>
+    void Collect()
+    {
+        order.Clear();
+        if (layerRoot == null) return;
+        layerRoot.GameObject.GetComponentsInChildren(found);
+        foreach (var button in found)
+        {
+            if (!CanFocus(button)) continue;
+            var candidate = new Candidate(button, RectLayout.ScreenBounds(button.Transform));
+            // Insertion sort: the order of rows is not a strict total order for a general sort.
+            var at = order.Count;
+            while (at > 0 && ReadsBefore(candidate.Bounds, order[at - 1].Bounds)) at--;
+            order.Insert(at, candidate);
+        }
+        found.Clear();
+    }
+
+    static bool ReadsBefore(Rect a, Rect b)
+    {
+        var sameRow = MathF.Abs(a.Center.Y - b.Center.Y) < MathF.Min(a.Height, b.Height) * 0.5f;
+        return sameRow ? a.Center.X < b.Center.X : a.Center.Y < b.Center.Y;
+    }
+
+    int IndexOfFocused()
+    {
+        for (var i = 0; i < order.Count; i++)
+            if (order[i].Button == focused)
+                return i;
+        return -1;
+    }
+
+    Engine.Button Step(int by)
+    {
+        var at = IndexOfFocused();
+        if (at < 0) return order[0].Button;
+        return order[(at + by + order.Count) % order.Count].Button;
+    }
+
+    /// <summary>
+    /// The nearest button whose centre lies that way, a sideways step counting double; at the edge, the farthest
+    /// one back in the same row or column; the focused one when there is neither.
+    /// </summary>
+    Engine.Button Toward(Vector2 direction)
+    {
+        var at = IndexOfFocused();
+        if (at < 0) return order[0].Button;
+        var from = order[at].Bounds;
+        var side = new Vector2(direction.Y, direction.X);
+        Engine.Button? best = null, wrap = null;
+        float bestScore = float.MaxValue, wrapAlong = 0;
+        foreach (var (button, bounds) in order)
+        {
+            if (button == focused) continue;
+            var offset = bounds.Center - from.Center;
+            var along = Vector2.Dot(offset, direction);
+            var across = MathF.Abs(Vector2.Dot(offset, side));
+            if (along > 1f)
+            {
+                var score = along + 2 * across;
+                if (score < bestScore) (best, bestScore) = (button, score);
+            }
+            else if (along < -1f && across < (Extent(from, side) + Extent(bounds, side)) * 0.5f && along < wrapAlong)
+            {
+                (wrap, wrapAlong) = (button, along);
+            }
+        }
+        return best ?? wrap ?? focused!;
+    }
+
+    static float Extent(Rect bounds, Vector2 side) => MathF.Abs(Vector2.Dot(bounds.Size, side));
+
+    /// <summary>Scrolls the nearest scroll view around the button so the whole button, with a margin, is in its view.</summary>
+    static void ScrollIntoView(Engine.Button? button)
+    {
+        if (button == null) return;
+        ScrollRect? scroll = null;
+        for (var t = button.Transform.Parent; t != null && scroll == null; t = t.Parent) scroll = t.GameObject.GetComponent<ScrollRect>();
+        if (scroll?.Content == null) return;
+        var view = RectLayout.ScreenBounds(scroll.Viewport ?? scroll.Transform);
+        var travel = RectLayout.ScreenBounds(scroll.Content).Height - view.Height;
+        if (travel <= 0) return;
+        var bounds = RectLayout.ScreenBounds(button.Transform);
+        var margin = bounds.Height * 0.5f;
+        // Positive: the content must come down, towards its top.
+        var shift = bounds.Min.Y - margin < view.Min.Y ? view.Min.Y - (bounds.Min.Y - margin)
+            : bounds.Max.Y + margin > view.Max.Y ? view.Max.Y - (bounds.Max.Y + margin) : 0;
+        if (shift != 0) scroll.VerticalNormalizedPosition = Math.Clamp(scroll.VerticalNormalizedPosition + shift / travel, 0f, 1f);
+    }
+
+    void PlaceRing()
+    {
+        if (ring == null || !ring.IsAlive) ring = MakeRing();
+        var target = hidden ? null : focused;
+        if (target == null)
+        {
+            if (ring.GameObject.ActiveSelf) ring.GameObject.SetActive(false);
+            return;
+        }
+        var rect = (RectTransform)ring.Transform;
+        if (rect.Parent != target.Transform)
+        {
+            rect.SetParent(target.Transform, false);
+            rect.Stretch(-RingReach);
+        }
+        // First among the button's children: over its own face, under its icon, caption and badge.
+        if (rect.SiblingIndex != 0) rect.SetAsFirstSibling();
+        if (!ring.GameObject.ActiveSelf) ring.GameObject.SetActive(true);
+        pulse += GameObject.Scene.Time.UnscaledDeltaTime;
+        ring.Color = Color.White with { A = 0.85f + 0.15f * MathF.Sin(pulse * MathF.Tau * PulsePerSecond / 4) };
+    }
+
+    Image MakeRing()
+    {
+        var holder = new GameObject("FocusRing", Transform, rect: true);
+        holder.SetActive(false);
+        var image = holder.AddComponent<Image>();
+        image.Sprite = Sprites.Ui.FocusRing;
+        image.Sliced = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+}
