@@ -2,16 +2,16 @@ using Critterfold.Bench.Board;
 using Critterfold.Bench.Data;
 using Critterfold.Bench.Engine;
 using Critterfold.Bench.Puzzle;
-using Critterfold.Bench.Startup;
+using Critterfold.Bench.Window;
 
-// Benchmarks run on demand (never as tests): dotnet run -c Release --project bench/Critterfold.Bench [engine|board|data|solver|startup]
+// Benchmarks run on demand (never as tests): dotnet run -c Release --project bench/Critterfold.Bench [engine|board|data|solver|window]
 var suites = new (string name, Func<string> run)[]
 {
     ("engine", EngineBenchmarks.Run),
     ("board", BoardBenchmarks.Run),
     ("data", DataBenchmarks.Run),
     ("solver", SolverBenchmark.Run),
-    ("startup", StartupBenchmark.Run),
+    ("window", WindowBenchmark.Run),
 };
 var wanted = args.Length == 0 ? suites.Select(s => s.name).ToHashSet() : args.ToHashSet();
 Console.WriteLine($"Machine: {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");

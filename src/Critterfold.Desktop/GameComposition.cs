@@ -18,10 +18,23 @@ static class GameComposition
     /// <summary>Sets the attribution SDK key for a build that uses another one (an environment variable, so it shows in no process list).</summary>
     public const string AttributionKeyVariable = "CRITTERFOLD_ATTRIBUTION_KEY";
 
+    /// <summary>The art and the font take a moment to make: start them on other cores before the window opens.</summary>
+    public static (TextureCache sprites, Task<FontFace.Rasterised?> font) StartArt()
+    {
+        var zoom = DesktopHost.ZoomFor(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
+        var sprites = new TextureCache(ArtSprites.Paint);
+        sprites.Prepare(ArtBook.Names.Where(n => !ShownLater(n)), zoom);
+        sprites.PrepareAfterFirstFrame(ArtBook.Names.Where(ShownLater), zoom);
+        return (sprites, FontFace.Prepare(zoom));
+    }
+
+    /// <summary>Sprites no first screen shows (celebration, particles, dialogs, the level grid); painted after the first frame.</summary>
+    static bool ShownLater(string name) =>
+        name is "UI/Rays" or "UI/Panel" or "Pet/EggCrack" || name.StartsWith("Particle/", StringComparison.Ordinal)
+        || name.StartsWith("UI/Tile", StringComparison.Ordinal);
+
     public static void Compose(DesktopHost host, DesktopOptions options)
     {
-        host.SpriteSource = ArtSprites.Paint;
-        host.PreloadSprites = ArtBook.Names;
         var store = new KeyValueStore(host.DataDir).AttachTo(host.Scene);
         host.SaveOnPauseAndQuit(() => store.Save());
         var analytics = new FileAnalytics(host.DataDir);
@@ -44,6 +57,7 @@ static class GameComposition
             StartLevel = options.Level,
         });
         if (options.Autoplay) AddBot(host.Scene);
+        if (options.LevelSelect) new GameObject(host.Scene, "LevelGridOpener").AddComponent<LevelGridOpener>();
         if (options.TraceScreen) new GameObject(host.Scene, "ScreenTrace").AddComponent<ScreenTrace>().Frame = host.LastFrame;
     }
 

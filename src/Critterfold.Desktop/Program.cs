@@ -29,13 +29,19 @@ if (OptionChecks.Problem(options) is { } badOption)
     Console.Error.WriteLine($"critterfold: {badOption}");
     return UsageError;
 }
+if (options.WriteIcon != null)
+{
+    Critterfold.Desktop.Art.PngWriter.Save(Critterfold.Desktop.Art.AppIcon.Paint(), options.WriteIcon);
+    return 0;
+}
 
-// The art takes a moment to paint; let it paint on other cores while the window opens.
-Critterfold.Desktop.Rendering.ArtSprites.StartPainting();
+// Raylib takes the process down when it finds no display, so look first; the look (a socket) runs
+// beside the rest of the start.
+var displayProblem = Task.Run(() => DisplayProbe.Problem(Environment.GetEnvironmentVariable));
+var (sprites, font) = GameComposition.StartArt();
 _ = Task.Run(Critterfold.GameScene.PrepareSounds);
 
-// Raylib takes the process down when it finds no display, so look first.
-if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+if (displayProblem.Result is { } noDisplay)
 {
     Console.Error.WriteLine(noDisplay);
     return NoDisplay;
@@ -67,7 +73,7 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Write($"Unhandled: {
 log.Write($"Critterfold {DesktopAppInfo.FullVersion} starting; data in {dataDir}", error: false);
 RaylibLog.Install();
 
-var host = DesktopHost.Open(options, dataDir, log, signals);
+var host = DesktopHost.Open(options, dataDir, log, signals, sprites, font);
 if (host == null)
 {
     log.Write("No window could be opened.", error: true);

@@ -35,6 +35,8 @@ public class WindowTests
         var window = XInput.FindWindow(display);
 
         XInput.Focus(display, window);
+        // Focus counts once held for a moment (a fresh window's first focus may be fleeting).
+        program.WaitForLog("The window has focus");
         XInput.FocusDesktop(display);
         program.WaitForLog("App paused");
         XInput.Focus(display, window);

@@ -36,6 +36,9 @@ public static class ArtBook
 
     public static PixelImage Paint(string name) => Find(name).Paint();
 
+    /// <summary>Paints the sprite at about the size it is drawn in a window <paramref name="zoom"/> times 540×960.</summary>
+    public static Painter PaintFor(string name, float zoom) => Find(name).PaintAt(Math.Clamp(DrawnScale.Of(name) * zoom, 1f / 16, 2f));
+
     /// <summary>The border, in pixels, that keeps its size when the sprite is stretched; all zero when not sliced.</summary>
     public static (int left, int top, int right, int bottom) SliceBorder(string name) => Find(name).Slice;
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Critterfold.Desktop.Art.Shapes;
 
 namespace Critterfold.Desktop.Art;
@@ -5,25 +6,58 @@ namespace Critterfold.Desktop.Art;
 /// <summary>
 /// Paints shapes onto a float canvas with "over" compositing. Coverage comes from each shape's signed
 /// distance, so every edge is anti-aliased and soft edges, shadows and glows cost no more than a fill.
+/// The canvas lives outside the managed heap and goes back to the system on <see cref="Dispose"/> (or when
+/// the painter is collected): painting the art at start-up would otherwise leave tens of megabytes of spent
+/// canvases for the collector to find much later.
 /// </summary>
-public sealed class Painter
+public sealed unsafe class Painter : IDisposable
 {
     // Premultiplied RGBA in 0..1: compositing stays exact however many layers a sprite has.
-    readonly float[] canvas;
+    float* canvas;
+    readonly int length;
 
     /// <summary>Fills at least this many pixels are split across threads.</summary>
     const int ParallelArea = 160_000;
 
-    public Painter(int width, int height)
+    /// <param name="scale">Canvas pixels per picture unit: shapes are given in the picture's own units and
+    /// painted at this scale, so one recipe paints at whatever size the sprite is drawn.</param>
+    public Painter(int width, int height, float scale = 1f)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        (Width, Height) = (width, height);
-        canvas = new float[width * height * 4];
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(scale);
+        (Width, Height, Scale) = (width, height, scale);
+        (PixelWidth, PixelHeight) = (PixelsFor(width, scale), PixelsFor(height, scale));
+        length = PixelWidth * PixelHeight * 4;
+        canvas = (float*)NativeMemory.AllocZeroed((nuint)length, sizeof(float));
     }
 
+    ~Painter() => Free();
+
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    void Free()
+    {
+        if (canvas == null) return;
+        NativeMemory.Free(canvas);
+        canvas = null;
+    }
+
+    float* Canvas => canvas != null ? canvas : throw new ObjectDisposedException(nameof(Painter));
+
+    /// <summary>The canvas size for a picture side painted at a scale (at least one pixel).</summary>
+    public static int PixelsFor(int side, float scale) => Math.Max(1, (int)MathF.Ceiling(side * scale - 0.01f));
+
+    /// <summary>The picture's size in its own units (what recipes draw in).</summary>
     public int Width { get; }
     public int Height { get; }
+    public float Scale { get; }
+    public int PixelWidth { get; }
+    public int PixelHeight { get; }
 
     /// <summary>The whole picture as a shape, for backgrounds.</summary>
     public Shape Everything => RoundRect.Canvas(Width, Height);
@@ -54,35 +88,41 @@ public sealed class Painter
 
     void Composite(Shape shape, Paint? paint, Shape? clip, Falloff falloff, float width)
     {
-        var reach = falloff == Falloff.Glow ? width : width * 0.5f + 1f;
+        // Widths come in picture units; the edge ramp is never narrower than one canvas pixel.
+        var s = Scale;
+        var pixelWidth = MathF.Max(width * s, 1f);
+        if (falloff == Falloff.Soft && pixelWidth <= 1f) falloff = Falloff.Edge;
+        var reach = (falloff == Falloff.Glow ? pixelWidth : pixelWidth * 0.5f + 1f) / s;
         var area = shape.Bounds.Inflate(reach);
         if (clip is not null)
-            area = area.Intersect(clip.Bounds.Inflate(1f));
+            area = area.Intersect(clip.Bounds.Inflate(1f / s));
         area = area.Intersect(new Bounds(0, 0, Width, Height));
         if (area.IsEmpty)
             return;
 
-        var (x0, y0) = ((int)MathF.Floor(area.Left), (int)MathF.Floor(area.Top));
-        var (x1, y1) = ((int)MathF.Ceiling(area.Right), (int)MathF.Ceiling(area.Bottom));
+        var (x0, y0) = ((int)MathF.Floor(area.Left * s), (int)MathF.Floor(area.Top * s));
+        var (x1, y1) = (Math.Min((int)MathF.Ceiling(area.Right * s), PixelWidth), Math.Min((int)MathF.Ceiling(area.Bottom * s), PixelHeight));
         var solid = (paint as SolidPaint)?.Colour;
+        var canvasAt = (IntPtr)Canvas;
 
         void Row(int y)
         {
-            var py = y + 0.5f;
+            var py = (y + 0.5f) / s;
             for (var x = x0; x < x1; x++)
             {
-                var px = x + 0.5f;
-                var cover = Coverage(shape.Distance(px, py), falloff, width);
+                var px = (x + 0.5f) / s;
+                var cover = Coverage(shape.Distance(px, py) * s, falloff, pixelWidth);
                 if (cover <= 0f)
                     continue;
                 if (clip is not null)
                 {
-                    cover *= Math.Clamp(0.5f - clip.Distance(px, py), 0f, 1f);
+                    cover *= Math.Clamp(0.5f - clip.Distance(px, py) * s, 0f, 1f);
                     if (cover <= 0f)
                         continue;
                 }
 
-                var i = (y * Width + x) * 4;
+                var i = (y * PixelWidth + x) * 4;
+                var canvas = (float*)canvasAt;
                 if (paint is null)
                 {
                     var keep = 1f - cover;
@@ -130,9 +170,10 @@ public sealed class Painter
     /// </summary>
     public PixelImage ToImage()
     {
-        var image = new PixelImage(Width, Height);
+        var canvas = Canvas;
+        var image = new PixelImage(PixelWidth, PixelHeight);
         var bytes = image.Rgba;
-        for (var p = 0; p < Width * Height; p++)
+        for (var p = 0; p < PixelWidth * PixelHeight; p++)
         {
             var i = p * 4;
             var alpha = Math.Clamp(canvas[i + 3], 0f, 1f);
@@ -145,5 +186,18 @@ public sealed class Painter
         }
         EdgeBleed.Apply(image);
         return image;
+    }
+
+    /// <summary>
+    /// The painting as premultiplied-alpha bytes, ready for a texture that blends premultiplied, in an array of
+    /// at least <paramref name="length"/> bytes (room after the picture stays zero).
+    /// </summary>
+    public byte[] ToPremultiplied(int length = 0)
+    {
+        var canvas = Canvas;
+        var bytes = new byte[Math.Max(length, PixelWidth * PixelHeight * 4)];
+        for (var i = 0; i < this.length; i++)
+            bytes[i] = (byte)MathF.Round(Math.Clamp(canvas[i], 0f, 1f) * 255f);
+        return bytes;
     }
 }

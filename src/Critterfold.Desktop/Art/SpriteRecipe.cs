@@ -11,8 +11,15 @@ public sealed record SpriteRecipe(Sprite Sprite, int Width, int Height, Action<P
 
     public PixelImage Paint()
     {
-        var painter = new Painter(Width, Height);
-        Draw(painter);
+        using var painter = PaintAt(1f);
         return painter.ToImage();
+    }
+
+    /// <summary>Paints the picture at <paramref name="scale"/> canvas pixels per designed pixel.</summary>
+    public Painter PaintAt(float scale)
+    {
+        var painter = new Painter(Width, Height, scale);
+        Draw(painter);
+        return painter;
     }
 }

@@ -34,6 +34,12 @@ public static class CommandLineParser
         new("--trace-screen", null, "log the texts and buttons on screen whenever they change (for tests)",
             static (o, _) => { o.TraceScreen = true; return null; }),
         new("--frame-delay", "MS", "sleep MS milliseconds after each frame, to run slowly on purpose (for tests)", SetFrameDelay),
+        new("--level-select", null, "open the level grid once the game has started",
+            static (o, _) => { o.LevelSelect = true; return null; }),
+        new("--record-frame", "DIR", "write the last frame's draw calls and textures into DIR (for the benchmarks)",
+            static (o, v) => { o.RecordFrame = v; return null; }),
+        new("--write-icon", "FILE", "paint the program's icon as a PNG image in FILE and exit (for packaging)",
+            static (o, v) => { o.WriteIcon = v; return null; }),
         new("--help", null, "show this help and exit",
             static (o, _) => { o.ShowHelp = true; return null; }),
     ];

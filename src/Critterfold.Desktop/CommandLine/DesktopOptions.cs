@@ -31,6 +31,14 @@ public sealed class DesktopOptions
 
     /// <summary>Milliseconds to sleep after each frame, to run slowly on purpose (tests of quick input).</summary>
     public int FrameDelay { get; set; }
+    /// <summary>Open the level grid once the game has started.</summary>
+    public bool LevelSelect { get; set; }
+
+    /// <summary>Write the last frame's draw calls and the textures into this folder (for the benchmarks).</summary>
+    public string? RecordFrame { get; set; }
+
+    /// <summary>Paint the program's icon as a PNG here and exit (for packaging).</summary>
+    public string? WriteIcon { get; set; }
 
     public bool ShowHelp { get; set; }
 }

@@ -29,16 +29,21 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The last frame's drawing, as listed by the scene.</summary>
     public DrawList LastFrame => drawList;
     readonly AppPauseTracker pause = new();
+    readonly FrameStats stats = new();
+    readonly TextureCache textures;
+    readonly Task<FontFace.Rasterised?> font;
     RaylibRenderer? renderer;
     int appliedFrameRate;
     int frames;
     bool disposed;
     bool quit;
 
-    DesktopHost(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals)
+    DesktopHost(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals, TextureCache textures, Task<FontFace.Rasterised?> font)
     {
         this.options = options;
         this.signals = signals;
+        this.textures = textures;
+        this.font = font;
         DataDir = dataDir;
         audio = new RaylibAudio();
         Scene = new Scene { LogSink = log, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
@@ -48,30 +53,31 @@ public sealed class DesktopHost : IDisposable
         if (DisplayLoss.Install()) DisplayLoss.ConnectionLost = () => Quit("the display connection was lost");
     }
 
+    /// <summary>The window's zoom over the 540×960 design size (what sprites and the font are made for).</summary>
+    public static float ZoomFor(int width, int height) =>
+        width > 0 && height > 0 ? MathF.Min((float)width / DefaultWidth, (float)height / DefaultHeight) : 1f;
+
     /// <summary>
-    /// Opens the window and makes the scene, ready for the composition root to fill. Null when no window
-    /// could be opened (no usable display).
+    /// Opens the window and makes the scene, ready for the composition root to fill; the sprites and the font
+    /// are already being made on worker threads. Null when no window could be opened (no usable display).
     /// </summary>
-    public static DesktopHost? Open(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals)
+    internal static DesktopHost? Open(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals,
+        TextureCache textures, Task<FontFace.Rasterised?> font)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: sprites and glyphs are anti-aliased textures already, and under software GL it
+        // would cost more than everything else in the frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         // Escape belongs to the game (it closes screens), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopHost(options, dataDir, log, signals);
+        return new DesktopHost(options, dataDir, log, signals, textures, font);
     }
 
     public Scene Scene { get; }
     public string DataDir { get; }
-
-    /// <summary>Where sprite pictures come from; the composition root chooses before <see cref="Run"/>.</summary>
-    public Func<string, SpritePixels?> SpriteSource { get; set; } = PlaceholderSprites.Paint;
-
-    /// <summary>Sprite names to paint and upload before the first frame (so play never stalls on a new picture).</summary>
-    public IEnumerable<string> PreloadSprites { get; set; } = [];
 
     /// <summary>Runs after the scene has been told the app went to the background.</summary>
     public List<Action> OnPaused { get; } = new();
@@ -89,16 +95,20 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs frames until the window closes, a shutdown signal arrives or the frame budget is spent, then quits.</summary>
     public void Run()
     {
-        renderer = new RaylibRenderer(SpriteSource);
-        renderer.Preload(PreloadSprites);
+        renderer = new RaylibRenderer(textures, font);
+        var recorder = options.RecordFrame is { } folder ? new FrameRecorder(folder) : null;
+        if (recorder != null) textures.Uploaded = recorder.Texture;
+        renderer.Recorder = recorder;
         var reason = "an error";
         try
         {
             reason = RunFrames();
             if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
+            if (recorder != null) RecordFrame(recorder);
         }
         finally
         {
+            if (stats.Summary() is { } summary) Log.Write(summary);
             Quit(reason);
         }
     }
@@ -118,15 +128,20 @@ public sealed class DesktopHost : IDisposable
 
     void Frame()
     {
+        stats.BeginFrame(settled: !textures.Busy);
         Scene.MakeCurrent();
         FollowWindowState();
         input.Feed(Scene.Input);
         Scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0, MaxFrameSeconds));
         ApplyFrameRate();
+        stats.BeginDrawing();
         Scene.Render(drawList);
         Raylib.BeginDrawing();
         if (!Raylib.IsWindowMinimized()) renderer!.Draw(drawList);
         Raylib.EndDrawing();
+        // Sprites not on screen yet go up after the frame is shown, a few at a time.
+        textures.Pump();
+        stats.EndFrame();
         if (options.FrameDelay > 0) Thread.Sleep(options.FrameDelay);
     }
 
@@ -139,7 +154,10 @@ public sealed class DesktopHost : IDisposable
             Scene.ScreenWidth = width;
             Scene.ScreenHeight = height;
         }
-        if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is not { } paused) return;
+        var hadFocus = pause.HasHadFocus;
+        var change = pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (pause.HasHadFocus && !hadFocus) Log.Write("The window has focus");
+        if (change is not { } paused) return;
         Log.Write(paused ? "App paused" : "App resumed");
         Scene.Pause(paused);
         if (paused) RunAll(OnPaused, "pause");
@@ -164,6 +182,18 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         if (saved) Log.Write($"Screenshot saved to {path}");
         else Log.Error($"The screenshot could not be saved to {path}");
+    }
+
+    /// <summary>Draws the last frame once more, writing its draw calls down.</summary>
+    void RecordFrame(FrameRecorder recorder)
+    {
+        recorder.Recording = true;
+        Raylib.BeginDrawing();
+        renderer!.Draw(drawList);
+        Raylib.EndDrawing();
+        recorder.Recording = false;
+        recorder.Save();
+        Log.Write($"Frame recorded in {options.RecordFrame}");
     }
 
     /// <summary>Tells the scene and runs the shutdown list, once, whichever way the program ends.</summary>
@@ -195,7 +225,8 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        renderer?.Dispose();
+        if (renderer != null) renderer.Dispose();
+        else textures.Dispose();
         audio.Dispose();
         Scene.Dispose();
         Raylib.CloseWindow();

@@ -5,23 +5,40 @@ namespace Critterfold.Desktop.Host;
 
 /// <summary>
 /// Answers "is any network route there?" from the interface list alone: an interface that is up and is not
-/// the loopback. It sends nothing. The answer is kept for a moment, since the game may ask every frame.
-/// Made <paramref name="offline"/>, it always answers "not reachable" (for trying the game's offline paths).
+/// the loopback. It sends nothing. The game may ask every frame, so the answer is kept and looked up again
+/// on a worker thread when it is older than a moment (listing the interfaces allocates and takes a while;
+/// neither belongs in a frame). The first answer is looked up at once. Made <paramref name="offline"/>, it
+/// always answers "not reachable" (for trying the game's offline paths).
 /// </summary>
-public sealed class NetworkProbe(bool offline = false)
+public sealed class NetworkProbe(bool offline = false) : IThreadPoolWorkItem
 {
     const long KeepForMs = 2000;
-    NetworkReachability last;
+    volatile NetworkReachability last;
     long? checkedAt;
+    int refreshing;
 
     public NetworkReachability Reachability()
     {
         if (offline) return NetworkReachability.NotReachable;
         var now = Environment.TickCount64;
-        if (now - checkedAt < KeepForMs) return last;
-        checkedAt = now;
-        last = AnyRouteUp() ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable;
+        if (checkedAt == null)
+        {
+            checkedAt = now;
+            Execute();
+        }
+        else if (now - checkedAt >= KeepForMs && Interlocked.Exchange(ref refreshing, 1) == 0)
+        {
+            checkedAt = now;
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
         return last;
+    }
+
+    /// <summary>Looks the interfaces up (on a worker thread, but for the first answer).</summary>
+    public void Execute()
+    {
+        last = AnyRouteUp() ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable;
+        Volatile.Write(ref refreshing, 0);
     }
 
     static bool AnyRouteUp()

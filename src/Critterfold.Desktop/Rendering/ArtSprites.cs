@@ -2,18 +2,12 @@ using Critterfold.Desktop.Art;
 
 namespace Critterfold.Desktop.Rendering;
 
-/// <summary>
-/// The painted art as the renderer's sprite source (each name is asked for once, then kept as a texture). Painting starts on worker threads as soon as the program
-/// starts, so it runs while the window opens instead of after.
-/// </summary>
+/// <summary>The painted art as the renderer's sprite source, painted near the size it is drawn at.</summary>
 static class ArtSprites
 {
     static readonly HashSet<string> Known = new(ArtBook.Names, StringComparer.Ordinal);
-    static Task<IReadOnlyDictionary<string, PixelImage>>? painting;
 
-    public static void StartPainting() => painting ??= Task.Run(ArtBook.PaintAll);
-
-    public static SpritePixels? Paint(string name)
+    public static SpritePixels? Paint(string name, float zoom)
     {
         if (!Known.Contains(name))
         {
@@ -21,8 +15,11 @@ static class ArtSprites
             Engine.Log.Error($"No art is painted for the sprite \"{name}\"; a plain shape stands in.");
             return PlaceholderSprites.Paint(name);
         }
-        var image = painting != null && painting.Result.TryGetValue(name, out var painted) ? painted : ArtBook.Paint(name);
+        using var painter = ArtBook.PaintFor(name, zoom);
+        var scale = painter.Scale;
         var (left, top, right, bottom) = ArtBook.SliceBorder(name);
-        return new SpritePixels(image.Width, image.Height, image.Rgba, left, top, right, bottom);
+        int Scaled(int border) => (int)MathF.Round(border * scale);
+        return new SpritePixels(painter.PixelWidth, painter.PixelHeight, painter.ToPremultiplied(TexturePixels.BytesWithMips(painter.PixelWidth, painter.PixelHeight)),
+            Scaled(left), Scaled(top), Scaled(right), Scaled(bottom)) { Premultiplied = true, Scale = scale };
     }
 }

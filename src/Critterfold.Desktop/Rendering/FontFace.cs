@@ -5,20 +5,26 @@ using Raylib_cs;
 namespace Critterfold.Desktop.Rendering;
 
 /// <summary>
-/// The one font the game draws with: rasterised once at a large size and shrunk with trilinear filtering,
-/// so every size stays smooth. Widths are measured from the glyph table here, matching what Raylib draws.
+/// The one font the game draws with: rasterised once, a little above the largest size the window shows
+/// text at, and shrunk with trilinear filtering, so every size stays smooth. Widths are measured from the
+/// glyph table here, matching what Raylib draws.
 /// </summary>
 sealed class FontFace : IDisposable
 {
-    public const int BaseSize = 96;
+    /// <summary>The rasterised size for the 540×960 window; the largest text there is 40 px.</summary>
+    const int DesignSize = 48;
+    const int MaxSize = 96;
+    /// <summary>Raylib's own padding around each glyph in the atlas.</summary>
+    const int Padding = 4;
 
     readonly Font font;
     readonly bool owned;
     readonly Dictionary<int, float> advances = new();
     readonly float fallbackAdvance;
 
-    FontFace(Font font, bool owned, string description)
+    FontFace(Font font, bool owned, string description, string? file = null)
     {
+        File = file;
         this.font = font;
         this.owned = owned;
         Description = description;
@@ -35,27 +41,64 @@ sealed class FontFace : IDisposable
 
     public string Description { get; }
 
-    /// <summary>Loads the system's rounded font, or falls back to Raylib's small built-in one.</summary>
-    public static FontFace Load()
+    /// <summary>The font file, or null for the built-in font.</summary>
+    public string? File { get; }
+    public int BaseSize => font.BaseSize;
+
+    /// <summary>The glyphs and their atlas with its mip levels, made without the graphics context.</summary>
+    public sealed record Rasterised(string Path, int Size, IntPtr Glyphs, IntPtr Recs, Raylib_cs.Image Atlas);
+
+    public static int SizeFor(float zoom) => Math.Clamp((int)MathF.Round(DesignSize * zoom), DesignSize / 2, MaxSize);
+
+    /// <summary>Finds the system's rounded font and rasterises it on a worker thread; null inside when there is none.</summary>
+    public static Task<Rasterised?> Prepare(float zoom) => Task.Run(() => FontLocator.Find() is { } path ? Rasterise(path, SizeFor(zoom)) : null);
+
+    static unsafe Rasterised? Rasterise(string path, int size)
     {
-        var path = FontLocator.Find();
-        if (path != null)
+        var file = System.IO.File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        return new Rasterised(path, size, (IntPtr)glyphs, (IntPtr)recs, atlas);
+    }
+
+    /// <summary>Uploads the rasterised font (on the graphics thread), or falls back to Raylib's small built-in one.</summary>
+    public static unsafe FontFace Load(Task<Rasterised?> preparing)
+    {
+        Rasterised? ready = null;
+        try { ready = preparing.Result; }
+        catch (AggregateException e) { Log.Error($"The font could not be read; using the built-in font: {e.InnerException?.Message}"); }
+        if (ready != null)
         {
-            var font = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            var font = new Font
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
+                BaseSize = ready.Size,
+                GlyphCount = Codepoints.Length,
+                GlyphPadding = Padding,
+                Glyphs = (GlyphInfo*)ready.Glyphs,
+                Recs = (Rectangle*)ready.Recs,
+                Texture = Raylib.LoadTextureFromImage(ready.Atlas),
+            };
+            Raylib.UnloadImage(ready.Atlas);
+            if (font.Texture.Id != 0)
+            {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new FontFace(font, owned: true, path);
+                return new FontFace(font, owned: true, $"{ready.Path} at {ready.Size} px", ready.Path);
             }
-            Log.Error($"The font {path} could not be loaded; using the built-in font.");
+            Raylib.UnloadFont(font);
+            Log.Error($"The font {ready.Path} could not be loaded; using the built-in font.");
         }
         else Log.Write("No rounded system font found; using the built-in font.");
         return new FontFace(Raylib.GetFontDefault(), owned: false, "built-in font");
     }
 
     /// <summary>Printable ASCII, Latin-1 and the typographic punctuation texts tend to use.</summary>
-    static readonly int[] Codepoints =
+    public static readonly int[] Codepoints =
         Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
             .Concat([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC])
             .ToArray();

@@ -15,13 +15,18 @@ sealed class LaidOutTextCache(FontFace font)
     public TextLine[] Get(string text, float size, float width)
     {
         var key = (text, size, width);
-        if (entries.TryGetValue(key, out var lines)) return lines;
+        return entries.TryGetValue(key, out var lines) ? lines : LayOut(text, size, width);
+    }
+
+    /// <summary>Apart from <see cref="Get"/>, so a cache hit does not pay for the measuring closure.</summary>
+    TextLine[] LayOut(string text, float size, float width)
+    {
         if (entries.Count >= MaxEntries) entries.Clear();
         var wrapped = TextLayout.Wrap(text, width, span => font.Measure(span, size));
-        lines = new TextLine[wrapped.Count];
+        var lines = new TextLine[wrapped.Count];
         for (var i = 0; i < lines.Length; i++)
             lines[i] = new TextLine(FontFace.ToCodepoints(wrapped[i]), font.Measure(wrapped[i], size));
-        entries[key] = lines;
+        entries[(text, size, width)] = lines;
         return lines;
     }
 }

@@ -8,9 +8,10 @@ namespace Critterfold.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's draw list with Raylib, in order: sprites as textured quads (nine-sliced when the sprite
 /// asks for it), plain rectangles, and text laid out in its box. Sprites blend as premultiplied alpha (their
-/// textures are uploaded that way); rectangles and text blend as straight alpha.
+/// textures are uploaded that way), an opaque one without blending; rectangles and text blend as straight
+/// alpha. The window has no multisampling: every sprite and glyph is already an anti-aliased texture.
 /// </summary>
-public sealed class RaylibRenderer : IDisposable
+sealed class RaylibRenderer : IDisposable
 {
     readonly TextureCache textures;
     readonly FontFace font;
@@ -19,19 +20,30 @@ public sealed class RaylibRenderer : IDisposable
     Engine.Rect clip;
 
     /// <summary>Needs an open window: textures and the font go to its graphics context.</summary>
-    public RaylibRenderer(Func<string, SpritePixels?> sprites)
+    public RaylibRenderer(TextureCache textures, Task<FontFace.Rasterised?> font)
     {
-        textures = new TextureCache(sprites);
-        font = FontFace.Load();
-        layouts = new LaidOutTextCache(font);
-        Log.Write($"Drawing text with {font.Description}");
+        this.textures = textures;
+        this.font = FontFace.Load(font);
+        layouts = new LaidOutTextCache(this.font);
+        Log.Write($"Drawing text with {this.font.Description}");
     }
 
-    /// <summary>Paints and uploads these sprites now rather than when first drawn.</summary>
-    public void Preload(IEnumerable<string> names) => textures.Preload(names);
+
+    /// <summary>Writes the draw calls down while set (for the benchmarks' baseline).</summary>
+    public FrameRecorder? Recorder
+    {
+        get => recorder;
+        set
+        {
+            recorder = value;
+            value?.Font(font.File, font.BaseSize, FontFace.Codepoints);
+        }
+    }
+    FrameRecorder? recorder;
 
     public void Draw(DrawList list)
     {
+        Recorder?.Begin(Straight(list.Background with { A = 1 }));
         Raylib.ClearBackground(Straight(list.Background with { A = 1 }));
         foreach (ref readonly var command in list.Commands)
         {
@@ -52,23 +64,28 @@ public sealed class RaylibRenderer : IDisposable
         if (c.Sprite == null || c.Color.A <= 0) return;
         var sprite = textures.Get(c.Sprite.Name);
         if (sprite == null) return;
-        BlendAs(BlendMode.AlphaPremultiply);
-        var tint = Premultiplied(c.Color);
         var size = Vector2.Abs(c.Size);
-        if (c.Sprite.Sliced && sprite.HasBorder) DrawSliced(sprite, c, size, tint);
+        var texture = sprite.Texture;
+        var sliced = c.Sprite.Sliced && sprite.HasBorder;
+        var drawn = sliced ? c.SliceScale : MathF.Max(size.X / texture.Width, size.Y / texture.Height) * sprite.Scale;
+        textures.DrawnAt(c.Sprite.Name, sprite, drawn);
+        BlendAs(sprite.Opaque && c.Color.A >= 1 ? Opaque : BlendMode.AlphaPremultiply);
+        var tint = Premultiplied(c.Color);
+        if (sliced) DrawSliced(sprite, c, size, tint);
         else
         {
-            var texture = sprite.Texture;
             var flipX = c.FlipX != c.Size.X < 0;
             var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, c.Size.Y < 0 ? -texture.Height : texture.Height);
             Raylib.DrawTexturePro(texture, source, new Rectangle(c.Center, size), size / 2, c.Rotation, tint);
+            Recorder?.Quad(texture, source, new Rectangle(c.Center, size), size / 2, c.Rotation, tint);
         }
     }
 
     /// <summary>The corners keep their look at the canvas scale: draw at 1/scale in a scaled frame.</summary>
-    static void DrawSliced(SpriteTexture sprite, in DrawCommand c, Vector2 size, Raylib_cs.Color tint)
+    void DrawSliced(SpriteTexture sprite, in DrawCommand c, Vector2 size, Raylib_cs.Color tint)
     {
-        var scale = c.SliceScale > 0 ? c.SliceScale : 1;
+        // Screen pixels per texture pixel: the canvas scale over the scale the sprite was painted at.
+        var scale = (c.SliceScale > 0 ? c.SliceScale : 1) / sprite.Scale;
         var patch = new NPatchInfo
         {
             Source = new Rectangle(0, 0, sprite.Texture.Width, sprite.Texture.Height),
@@ -82,6 +99,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.Scalef(scale, scale, 1);
         Raylib.DrawTextureNPatch(sprite.Texture, patch, new Rectangle(-local / 2, local), Vector2.Zero, 0, tint);
         Rlgl.PopMatrix();
+        Recorder?.Sliced(sprite.Texture, patch, c.Center, c.Rotation, scale, new Rectangle(-local / 2, local), tint);
     }
 
     void DrawRectangle(in DrawCommand c)
@@ -90,6 +108,7 @@ public sealed class RaylibRenderer : IDisposable
         BlendAs(BlendMode.Alpha);
         var size = Vector2.Abs(c.Size);
         Raylib.DrawRectanglePro(new Rectangle(c.Center, size), size / 2, c.Rotation, Straight(c.Color));
+        Recorder?.Rectangle(new Rectangle(c.Center, size), size / 2, c.Rotation, Straight(c.Color));
     }
 
     void DrawText(in DrawCommand c)
@@ -122,6 +141,7 @@ public sealed class RaylibRenderer : IDisposable
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
             if (c.OutlineWidth > 0 && c.OutlineColor.A > 0) DrawOutline(line, at, c);
             font.Draw(line.Codepoints, at, c.FontSize, Straight(c.Color));
+            Recorder?.Text(line.Codepoints, at, c.FontSize, font.Spacing(c.FontSize), Straight(c.Color), c.Rotation, c.Center);
         }
         if (rotated) Rlgl.PopMatrix();
     }
@@ -136,24 +156,45 @@ public sealed class RaylibRenderer : IDisposable
     {
         var color = Straight(c.OutlineColor);
         foreach (var direction in OutlineDirections)
+        {
             font.Draw(line.Codepoints, at + direction * c.OutlineWidth, c.FontSize, color);
+            Recorder?.Text(line.Codepoints, at + direction * c.OutlineWidth, c.FontSize, font.Spacing(c.FontSize), color, c.Rotation, c.Center);
+        }
     }
+
+    /// <summary>No blending at all, for sprites with no transparent pixel (the backdrop covering the window).</summary>
+    const BlendMode Opaque = (BlendMode)(-1);
 
     void BlendAs(BlendMode mode)
     {
         if (mode == blend) return;
+        // Blending is state the pending batch has not drawn with yet, so draw it first.
+        if (mode == Opaque || blend == Opaque) Rlgl.DrawRenderBatchActive();
+        if (mode == Opaque) Rlgl.DisableColorBlend();
+        else
+        {
+            if (blend == Opaque) Rlgl.EnableColorBlend();
+            Raylib.BeginBlendMode(mode);
+        }
         blend = mode;
-        Raylib.BeginBlendMode(mode);
+        Recorder?.Blend((int)mode);
     }
 
     void ClipTo(Engine.Rect rect)
     {
         if (rect == clip) return;
-        if (clip.Width > 0) Raylib.EndScissorMode();
+        if (clip.Width > 0)
+        {
+            Raylib.EndScissorMode();
+            Recorder?.EndScissor();
+        }
         clip = rect;
         if (rect.Width > 0)
-            Raylib.BeginScissorMode((int)MathF.Floor(rect.Min.X), (int)MathF.Floor(rect.Min.Y),
-                (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        {
+            var (x, y, w, h) = ((int)MathF.Floor(rect.Min.X), (int)MathF.Floor(rect.Min.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+            Raylib.BeginScissorMode(x, y, w, h);
+            Recorder?.Scissor(x, y, w, h);
+        }
     }
 
     /// <summary>Saves what is on screen now (call before the frame is shown) as a PNG.</summary>

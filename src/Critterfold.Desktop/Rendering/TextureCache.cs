@@ -1,53 +1,109 @@
-using System.Collections.Concurrent;
+using System.Diagnostics;
 using Critterfold.Engine;
 using Raylib_cs;
 
 namespace Critterfold.Desktop.Rendering;
 
-/// <summary>A sprite on the graphics card: its texture and its nine-slice border in the picture's pixels.</summary>
-sealed record SpriteTexture(Texture2D Texture, int Left, int Top, int Right, int Bottom)
+/// <summary>
+/// A sprite on the graphics card: its texture, its nine-slice border in the texture's pixels, how many texture
+/// pixels make one pixel of the designed picture, the window zoom it was painted for, and whether it is opaque.
+/// </summary>
+sealed record SpriteTexture(Texture2D Texture, int Left, int Top, int Right, int Bottom, float Scale, float Zoom, bool Opaque)
 {
     public bool HasBorder => Left + Top + Right + Bottom > 0;
 }
 
 /// <summary>
-/// Paints each sprite name once through the source and keeps the texture. Textures hold premultiplied
-/// alpha with mipmaps and trilinear filtering, so shrunk sprites stay smooth and their edges get no dark
-/// fringe. A name the source cannot paint is logged once and then drawn as nothing.
+/// Paints each sprite name through the source on worker threads (premultiplied, with its mip levels), uploads
+/// it on the main thread, and lets go of the pixels. A sprite drawn before it is ready is waited for, so a
+/// frame is never missing a picture; the rest go up a few at a time between frames. A sprite drawn much larger
+/// than it was painted (the window grew) is painted again at the new size and swapped in when ready.
+/// Textures are trilinear with clamped edges and blend as premultiplied alpha, so shrunk sprites stay smooth
+/// and their edges get no dark fringe. A name the source cannot paint is logged once and then drawn as nothing.
 /// </summary>
-sealed class TextureCache(Func<string, SpritePixels?> source) : IDisposable
+sealed class TextureCache(SpriteSource source) : IDisposable
 {
+    /// <summary>How long the uploads between two frames may take.</summary>
+    const double UploadBudgetMs = 2;
+    /// <summary>Drawn this much larger than painted, a sprite is painted again.</summary>
+    const float RepaintAbove = 1.4f;
+    const float MaxZoom = 4f;
+
     readonly Dictionary<string, SpriteTexture?> textures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Task<TexturePixels?>> pending = new(StringComparer.Ordinal);
+
+    /// <summary>Called with each sprite's pixels as it is uploaded (the benchmark's frame recorder).</summary>
+    public Action<string, TexturePixels, Texture2D>? Uploaded { get; set; }
 
     public int Count => textures.Count;
+
+    /// <summary>True while some sprite is still being painted or waits for upload.</summary>
+    public bool Busy => pending.Count > 0 || later != null;
+
+    /// <summary>Starts painting these sprites on worker threads; needs no window yet.</summary>
+    public void Prepare(IEnumerable<string> names, float zoom)
+    {
+        foreach (var name in names)
+            if (!textures.ContainsKey(name) && !pending.ContainsKey(name)) StartPainting(name, zoom);
+    }
+
+    /// <summary>Paints these only once the first frame is shown, so they do not compete with the start for the cores.</summary>
+    public void PrepareAfterFirstFrame(IEnumerable<string> names, float zoom) => later = (names, zoom);
+
+    (IEnumerable<string> names, float zoom)? later;
+
+    /// <summary>Apart from its callers, so the closure is made only when a painting starts.</summary>
+    void StartPainting(string name, float zoom) => pending[name] = Task.Run(() => Paint(name, zoom));
 
     public SpriteTexture? Get(string name)
     {
         if (textures.TryGetValue(name, out var known)) return known;
-        var texture = Upload(name, Paint(name));
+        var pixels = pending.Remove(name, out var painting) ? painting.Result : Paint(name, 1f);
+        var texture = Upload(name, pixels);
         textures[name] = texture;
         return texture;
     }
 
-    /// <summary>
-    /// Paints many sprites at once on all cores (the source must allow that), then uploads them here,
-    /// on the thread that owns the graphics context.
-    /// </summary>
-    public void Preload(IEnumerable<string> names)
+    /// <summary>Tells the cache how large the sprite was drawn: screen pixels per pixel of the designed picture.</summary>
+    public void DrawnAt(string name, SpriteTexture sprite, float drawnScale)
     {
-        var painted = new ConcurrentDictionary<string, SpritePixels?>(StringComparer.Ordinal);
-        Parallel.ForEach(names.Where(n => !textures.ContainsKey(n)).Distinct(), name => painted[name] = Paint(name));
-        foreach (var (name, pixels) in painted) textures[name] = Upload(name, pixels);
+        if (drawnScale <= sprite.Scale * RepaintAbove || sprite.Zoom >= MaxZoom || pending.ContainsKey(name)) return;
+        StartPainting(name, MathF.Min(MaxZoom, sprite.Zoom * drawnScale / sprite.Scale * 1.1f));
     }
 
-    SpritePixels? Paint(string name)
+    /// <summary>Uploads what has been painted since, for a little while; call between frames.</summary>
+    public void Pump()
+    {
+        if (later is { } next)
+        {
+            later = null;
+            Prepare(next.names, next.zoom);
+        }
+        if (pending.Count == 0) return;
+        var start = Stopwatch.GetTimestamp();
+        foreach (var (name, painting) in pending)
+        {
+            if (!painting.IsCompleted) continue;
+            pending.Remove(name);
+            var texture = Upload(name, painting.Result);
+            if (textures.Remove(name, out var old) && old != null)
+            {
+                if (texture == null) { textures[name] = old; continue; }
+                Raylib.UnloadTexture(old.Texture);
+            }
+            textures[name] = texture;
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) return;
+        }
+    }
+
+    TexturePixels? Paint(string name, float zoom)
     {
         try
         {
-            var pixels = source(name);
+            var pixels = source(name, zoom);
             if (pixels == null) Log.Error($"No picture for the sprite \"{name}\"; it is not drawn.");
             else if (!pixels.IsValid) Log.Error($"The picture for \"{name}\" is malformed ({pixels.Width}x{pixels.Height}); it is not drawn.");
-            else return pixels;
+            else return TexturePixels.From(pixels, zoom);
         }
         catch (Exception e)
         {
@@ -56,19 +112,18 @@ sealed class TextureCache(Func<string, SpritePixels?> source) : IDisposable
         return null;
     }
 
-    static unsafe SpriteTexture? Upload(string name, SpritePixels? pixels)
+    unsafe SpriteTexture? Upload(string name, TexturePixels? pixels)
     {
         if (pixels == null) return null;
-        var premultiplied = Premultiply(pixels.Rgba);
         Texture2D texture;
-        fixed (byte* data = premultiplied)
+        fixed (byte* data = pixels.Data)
         {
             var image = new Raylib_cs.Image
             {
                 Data = data,
                 Width = pixels.Width,
                 Height = pixels.Height,
-                Mipmaps = 1,
+                Mipmaps = pixels.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
@@ -78,25 +133,14 @@ sealed class TextureCache(Func<string, SpritePixels?> source) : IDisposable
             Log.Error($"The sprite \"{name}\" could not be uploaded.");
             return null;
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Bilinear from the nearest mip level: sprites are painted near the size they are drawn at, so blending two
+        // levels (trilinear) would buy little and costs twice the sampling under software GL.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Repeating would let filtering at one edge pick up the opposite edge.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new SpriteTexture(texture, pixels.Left, pixels.Top, pixels.Right, pixels.Bottom);
-    }
-
-    static byte[] Premultiply(byte[] rgba)
-    {
-        var result = new byte[rgba.Length];
-        for (var i = 0; i < rgba.Length; i += 4)
-        {
-            var a = rgba[i + 3];
-            result[i] = (byte)((rgba[i] * a + 127) / 255);
-            result[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            result[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            result[i + 3] = a;
-        }
-        return result;
+        Uploaded?.Invoke(name, pixels, texture);
+        var p = pixels.Sprite;
+        return new SpriteTexture(texture, p.Left, p.Top, p.Right, p.Bottom, p.Scale, pixels.Zoom, pixels.Opaque);
     }
 
     public void Dispose()

@@ -82,7 +82,12 @@ sealed class DesktopNotifications : ILocalNotifications
     public void DeliverDue()
     {
         if (clock.UtcNow < nextDue) return;
-        var now = clock.UtcNow;
+        DeliverAt(clock.UtcNow);
+    }
+
+    /// <summary>Apart from <see cref="DeliverDue"/>, so the frames with nothing due do not pay for its closures.</summary>
+    void DeliverAt(DateTimeOffset now)
+    {
         var due = pending.FindAll(r => r.FireTime <= now);
         pending.RemoveAll(r => r.FireTime <= now);
         Save();

@@ -155,7 +155,10 @@ public sealed class IronSourceMediation : Singleton<IronSourceMediation>
         Sdk(static m => m.ShowRewardedVideo(null));
     }
 
-    public bool IsRewardedVideoAvailable() => ServiceCalls.Run(AdsManager.ServiceName, () => Mediation.IsRewardedVideoAvailable(), false);
+    /// <summary>Asked every poll: the question is made once, so asking allocates nothing.</summary>
+    public bool IsRewardedVideoAvailable() => ServiceCalls.Run(AdsManager.ServiceName, askRewarded ??= () => Mediation.IsRewardedVideoAvailable(), false);
+
+    Func<bool>? askRewarded;
 
     void RewardedVideoOnAdOpenedEvent(AdInfo info) => ApplicationPause(true);
 

@@ -28,6 +28,9 @@ public static class BoardReader
 
     static Pet PetOf(PetComponent pet) => new(pet.PetType, pet.IsEgg && !IsOpening(pet));
 
+    /// <summary>The pet as <see cref="Read"/> sees it, in one byte: its kind and whether it is still a closed egg.</summary>
+    public static byte Code(PetComponent pet) => (byte)(pet.PetType * 2 + (pet.IsEgg && !IsOpening(pet) ? 1 : 0));
+
     static bool IsOpening(PetComponent pet) => pet.AnimationController?.CurrentState == "Open";
 
     /// <summary>True while something on the board is still on its way: a walk, or an egg cracking open.</summary>

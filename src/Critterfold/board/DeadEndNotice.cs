@@ -32,6 +32,9 @@ public sealed class DeadEndNotice : Component
     PuzzleState seen;
     bool seenOffer;
     bool hasSeen;
+    /// <summary>The pets on the board as last looked at, a byte each (reading the board into a state allocates, so it is done only when this changes).</summary>
+    readonly byte[] seenPets = new byte[PuzzleState.MaxLanes * (Lane.Capacity + 2)];
+    int seenPetsLength = -1;
     /// <summary>The board as last read still waits for its answer.</summary>
     bool awaitingAnswer;
     /// <summary>The board the notice is showing for, while it shows.</summary>
@@ -75,6 +78,24 @@ public sealed class DeadEndNotice : Component
         pill.AnchoredPosition = new Vector2(0, y - area.Center.Y);
     }
 
+    /// <summary>Whether the board's pets differ from the last look (what <see cref="BoardReader.Read"/> would see), without allocating.</summary>
+    bool PetsChanged(GameController board)
+    {
+        Span<byte> now = stackalloc byte[seenPets.Length];
+        var n = 0;
+        foreach (var lane in board.Lanes)
+        {
+            var start = n++;
+            foreach (var pet in lane.Pets) if (n < now.Length) now[n++] = BoardReader.Code(pet);
+            if (board.CurrentLane == lane && board.CurrentPet is { } lifted && n < now.Length) now[n++] = BoardReader.Code(lifted);
+            now[start] = (byte)(n - start);
+        }
+        if (n == seenPetsLength && now[..n].SequenceEqual(seenPets.AsSpan(0, n))) return false;
+        now[..n].CopyTo(seenPets);
+        seenPetsLength = n;
+        return true;
+    }
+
     protected override void Update()
     {
         if (Board == null || Board.Lanes.Count is 0 or > PuzzleState.MaxLanes)
@@ -84,8 +105,9 @@ public sealed class DeadEndNotice : Component
             if (IsShown) SetShown(false, false);
             return;
         }
+        var offer = ExtraLaneOnOffer?.Invoke() == true && Board.Lanes.Count < PuzzleState.MaxLanes;
+        if (!PetsChanged(Board) && hasSeen && offer == seenOffer) return;
         var state = BoardReader.Read(Board);
-        var offer = ExtraLaneOnOffer?.Invoke() == true && state.LaneCount < PuzzleState.MaxLanes;
         if (hasSeen && state == seen && offer == seenOffer) return;
         hasSeen = true;
         seen = state;

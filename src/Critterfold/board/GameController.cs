@@ -46,15 +46,26 @@ public sealed partial class GameController : Component
     {
         ResetVariableAll();
         OnComplete = complete;
-        var (file, rotations) = LevelFile(level);
-        CurrentData = LevelFileReader.Read(file, rotations, PetTemplates.Count - 1, LaneTemplateCapacity());
+        CurrentData = ReadLevel(level);
         if (CurrentData == null) return;
 
         for (var i = 0; i < CurrentData.Stacks.Count; i++) CreateLane(i);
-        for (var r = 0; r < rotations; r++) Rotate(CurrentData.Stacks);
         LayoutAlignment();
         UpdateDirection();
         LoadPetToLane();
+    }
+
+    /// <summary>Levels read so far, rotated as played, by level; read-only once in (a replay reads the same file again).</summary>
+    readonly Dictionary<int, LevelData> readLevels = new();
+
+    LevelData? ReadLevel(int level)
+    {
+        if (readLevels.TryGetValue(level, out var known)) return known;
+        var (file, rotations) = LevelFile(level);
+        var data = LevelFileReader.Read(file, rotations, PetTemplates.Count - 1, LaneTemplateCapacity());
+        if (data == null) return null;
+        for (var r = 0; r < rotations; r++) Rotate(data.Stacks);
+        return readLevels[level] = data;
     }
 
     /// <summary>Takes the first stack out and puts it back just before the last two.</summary>

@@ -35,11 +35,11 @@ public static class ObjectPool
 
     public static GameObject Get(Template template, Vector3 position, float rotation, Transform? parent, string tag)
     {
-        var item = GetPool(template).Get();
+        var pool = GetPool(template);
+        var item = pool.Get(parent);
         item.Transform.Position = position;
         item.Transform.Rotation = rotation;
-        if (parent != null) item.Transform.SetParent(parent, true);
-        if (!string.IsNullOrWhiteSpace(tag)) GetPool(template).Tag = tag;
+        if (!string.IsNullOrWhiteSpace(tag)) pool.Tag = tag;
         return item;
     }
 

@@ -24,7 +24,8 @@ public sealed class Pool
     /// <summary>A pool known only by name, for an object that was returned without ever being handed out.</summary>
     internal Pool(string name) => Holder = new GameObject(name + "_Holder").Transform;
 
-    public GameObject Get()
+    /// <summary>A copy, moved straight from the holder to <paramref name="parent"/> (the scene's root when null).</summary>
+    public GameObject Get(Transform? parent = null)
     {
         GameObject item;
         if (Inactive.Count == 0)
@@ -32,12 +33,13 @@ public sealed class Pool
             if (Original == null) throw new InvalidOperationException($"Pool {Holder.GameObject.Name} has no template to copy.");
             item = Original.Instantiate();
             item.Name = Original.Name;
+            if (parent != null) item.Transform.SetParent(parent, true);
         }
         else
         {
             item = Inactive.Dequeue();
             waiting.Remove(item);
-            item.Transform.SetParent(null, true);
+            item.Transform.SetParent(parent, true);
             item.SetActive(true);
         }
         Activate.Add(item);

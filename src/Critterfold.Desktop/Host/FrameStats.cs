@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Critterfold.Desktop.Host;
+
+/// <summary>
+/// What the steady frames cost (every frame after the first <see cref="WarmUpFrames"/>, once start-up uploads
+/// are done): managed bytes allocated on the main thread, for the whole frame and for its drawing, and the
+/// process's CPU time per frame. Read with no allocation, written once to the log when the loop ends.
+/// </summary>
+public sealed class FrameStats
+{
+    public const int WarmUpFrames = 60;
+
+    int frame;
+    int steadyFrames;
+    int firstSteady;
+    long frameStart;
+    long drawStart;
+    long allocated;
+    long drawAllocated;
+    int allocatingFrames;
+    int drawingFrames;
+    TimeSpan cpuStart;
+    long clockStart;
+
+    bool Steady => firstSteady > 0;
+
+    /// <summary>Starts a frame; <paramref name="settled"/> says the start-up work (uploads) is over.</summary>
+    public void BeginFrame(bool settled)
+    {
+        frame++;
+        if (!Steady && frame > WarmUpFrames && settled)
+        {
+            firstSteady = frame;
+            cpuStart = Environment.CpuUsage.TotalTime;
+            clockStart = Stopwatch.GetTimestamp();
+        }
+        frameStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void BeginDrawing() => drawStart = GC.GetAllocatedBytesForCurrentThread();
+
+    public void EndFrame()
+    {
+        var now = GC.GetAllocatedBytesForCurrentThread();
+        if (!Steady) return;
+        steadyFrames++;
+        var bytes = now - frameStart;
+        allocated += bytes;
+        drawAllocated += now - drawStart;
+        if (now > drawStart) drawingFrames++;
+        if (bytes > 0) allocatingFrames++;
+    }
+
+    /// <summary>The log line (null when no frame was steady).</summary>
+    public string? Summary()
+    {
+        if (steadyFrames == 0) return null;
+        var cpu = (Environment.CpuUsage.TotalTime - cpuStart).TotalMicroseconds / steadyFrames;
+        var wall = Stopwatch.GetElapsedTime(clockStart).TotalMicroseconds / steadyFrames;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Steady frames {firstSteady}-{firstSteady + steadyFrames - 1}: {allocated} B allocated on the main thread in {allocatingFrames} of {steadyFrames} frames, {drawAllocated} B of it drawing, in {drawingFrames} frames; CPU {cpu:F0} µs per frame over {wall:F0} µs");
+    }
+}

@@ -1,0 +1,54 @@
+using System.Text.RegularExpressions;
+
+namespace Critterfold.EndToEnd;
+
+/// <summary>
+/// The real program in its window allocates nothing on the main thread in a steady frame: it reports the
+/// managed bytes of its steady frames (after the warm-up and the start-up uploads) in the log when it quits.
+/// </summary>
+public partial class SteadyFrameAllocationTests
+{
+    [GeneratedRegex(@"Steady frames \d+-\d+: (\d+) B allocated on the main thread in (\d+) of (\d+) frames, (\d+) B of it drawing, in (\d+) frames")]
+    private static partial Regex Steady();
+
+    const string Progress = "{\"version\":1,\"entries\":{\"PlayerAge\":{\"int\":25},\"UserData\":{\"string\":\"{\\\"level\\\":30,\\\"acceptedEULA\\\":true}\"}}}";
+
+    static (long bytes, int allocating, int frames, long drawing, int drawingFrames) Run(params string[] args)
+    {
+        using var data = new TempDataDir();
+        File.WriteAllText(data.File("store.json"), Progress);
+        using var program = DesktopProgram.Start(data, VirtualDisplay.Require(), [.. args, "--frames", "400"]);
+        Assert.True(program.WaitForExit() == 0, program.Report());
+        var match = Steady().Match(program.Log);
+        Assert.True(match.Success, $"No steady-frame report in the log.\n{program.Report()}");
+        long Number(int group) => long.Parse(match.Groups[group].Value);
+        return (Number(1), (int)Number(2), (int)Number(3), Number(4), (int)Number(5));
+    }
+
+    [DisplayFact]
+    public void A_still_two_row_board_allocates_nothing() => AssertNothingAllocated("a still two-row board", "--level", "199");
+
+    [DisplayFact]
+    public void The_level_grid_allocates_nothing() => AssertNothingAllocated("the level grid", "--level-select");
+
+    static void AssertNothingAllocated(string screen, params string[] args)
+    {
+        var (bytes, allocating, frames, _, _) = Run(args);
+        Assert.True(frames >= 300, $"{screen}: only {frames} steady frames");
+        Assert.True(bytes == 0, $"{screen}: {bytes} B allocated in {allocating} of {frames} steady frames");
+    }
+
+    /// <summary>
+    /// The bot plans each move with the solver on the frame it taps, a won level loads the next, and a new
+    /// text (the next level's number) is laid out once: those frames allocate. The frames between the bot's
+    /// taps, most of them, allocate nothing.
+    /// </summary>
+    [DisplayFact]
+    public void Autoplay_allocates_only_on_its_moves()
+    {
+        var (bytes, allocating, frames, drawing, drawingFrames) = Run("--autoplay");
+        Assert.True(frames >= 300, $"only {frames} steady frames");
+        Assert.True(allocating * 4 < frames, $"{allocating} of {frames} frames allocated ({bytes} B)");
+        Assert.True(drawingFrames * 20 < frames, $"drawing allocated {drawing} B in {drawingFrames} of {frames} frames");
+    }
+}
