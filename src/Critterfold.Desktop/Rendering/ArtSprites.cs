@@ -1,4 +1,4 @@
-using Critterfold.Desktop.Art;
+using Critterfold.Art;
 
 namespace Critterfold.Desktop.Rendering;
 
