@@ -1,3 +1,5 @@
+using Critterfold.Engine;
+
 namespace Critterfold.Art;
 
 /// <summary>
@@ -8,25 +10,21 @@ namespace Critterfold.Art;
 /// </summary>
 static class DrawnScale
 {
-    static readonly (string Prefix, float Scale)[] Table =
+    static readonly Dictionary<string, float> Table = new(
     [
-        ("Pet/Shadow", 0.35f),
-        ("Pet/", 0.7f),
-        ("Background/", 0.75f),
-        ("Lane/Marker", 0.35f),
-        ("Lane/", 0.5f),
-        ("UI/Round", 0.6f),
-        ("UI/Button", 0.55f),
-        ("UI/Ribbon", 0.65f),
-        ("UI/Badge", 0.7f),
-        ("UI/Hand", 0.8f),
-        ("Particle/", 0.55f),
-    ];
+        .. Each(0.7f, [.. Sprites.Pets.EveryKind, Sprites.Pets.Egg, Sprites.Pets.EggCrack]),
+        .. Each(0.35f, [Sprites.Pets.Shadow, Sprites.Lanes.Marker]),
+        .. Each(0.75f, [Sprites.Background]),
+        .. Each(0.5f, [Sprites.Lanes.Track, Sprites.Lanes.Glow]),
+        .. Each(0.6f, Sprites.Ui.Rounds),
+        .. Each(0.55f, [.. Sprites.Ui.Pills, .. Sprites.Particles.All]),
+        .. Each(0.65f, [Sprites.Ui.Ribbon]),
+        .. Each(0.7f, [Sprites.Ui.Badge]),
+        .. Each(0.8f, [Sprites.Ui.Hand]),
+    ], StringComparer.Ordinal);
 
-    public static float Of(string name)
-    {
-        foreach (var (prefix, scale) in Table)
-            if (name.StartsWith(prefix, StringComparison.Ordinal)) return scale;
-        return 1f;
-    }
+    static IEnumerable<KeyValuePair<string, float>> Each(float scale, IEnumerable<Sprite> sprites) =>
+        sprites.Select(sprite => KeyValuePair.Create(sprite.Name, scale));
+
+    public static float Of(string name) => Table.GetValueOrDefault(name, 1f);
 }
