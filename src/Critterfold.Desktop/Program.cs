@@ -5,7 +5,11 @@ using Critterfold.Engine;
 
 const int UsageError = 2;
 const int NoDisplay = 2;
+const int AlreadyRunning = 3;
 const int Failure = 1;
+
+// First of all, before anything slow: SIGTERM and Ctrl+C from now on end in a clean quit.
+using var signals = new ShutdownSignals();
 
 var parsed = CommandLineParser.Parse(args);
 if (!parsed.Ok)
@@ -20,18 +24,20 @@ if (options.ShowHelp)
     Console.Write(CommandLineParser.Usage);
     return 0;
 }
+if (OptionChecks.Problem(options) is { } badOption)
+{
+    Console.Error.WriteLine($"critterfold: {badOption}");
+    return UsageError;
+}
 
 // The art takes a moment to paint; let it paint on other cores while the window opens.
 Critterfold.Desktop.Rendering.ArtSprites.StartPainting();
 _ = Task.Run(Critterfold.GameScene.PrepareSounds);
 
-// Listen for SIGTERM before anything slow, so even an early one ends in a clean quit.
-using var signals = new ShutdownSignals();
-
 // Raylib takes the process down when it finds no display, so look first.
-if (!DisplayProbe.Available(Environment.GetEnvironmentVariable))
+if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
 {
-    Console.Error.WriteLine(DisplayProbe.Missing);
+    Console.Error.WriteLine(noDisplay);
     return NoDisplay;
 }
 
@@ -46,16 +52,26 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     return Failure;
 }
 
+// Before the log or the store is opened, so a second copy changes nothing of the first one's.
+using var instance = InstanceLock.TryTake(dataDir);
+if (instance == null)
+{
+    Console.Error.WriteLine($"critterfold: Critterfold is already running with the data folder {dataDir}; close it first.");
+    return AlreadyRunning;
+}
+
 using var log = new FileLog(dataDir, Console.Error);
 Log.Fallback = log;
+signals.Report = message => log.Write(message, error: false);
 AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Write($"Unhandled: {e.ExceptionObject}", error: true);
 log.Write($"Critterfold {DesktopAppInfo.FullVersion} starting; data in {dataDir}", error: false);
+RaylibLog.Install();
 
 var host = DesktopHost.Open(options, dataDir, log, signals);
 if (host == null)
 {
     log.Write("No window could be opened.", error: true);
-    Console.Error.WriteLine(DisplayProbe.Missing);
+    Console.Error.WriteLine(DisplayProbe.Problem(Environment.GetEnvironmentVariable) ?? "critterfold: no window could be opened on this display.");
     return NoDisplay;
 }
 

@@ -84,7 +84,9 @@ public sealed class DesktopProgram : IDisposable
         return process.ExitCode;
     }
 
-    public void Terminate() => Libc.Signal(process.Id, Libc.SIGTERM);
+    public void Terminate() => Signal(Libc.SIGTERM);
+
+    public void Signal(int signal) => Libc.Signal(process.Id, signal);
 
     public string Report() => $"--- stderr ---\n{Stderr}\n--- log ---\n{Log}";
 

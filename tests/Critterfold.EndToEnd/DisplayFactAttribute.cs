@@ -5,13 +5,14 @@ namespace Critterfold.EndToEnd;
 /// <summary>
 /// A test that needs a display. Outside CI it is skipped only when no display server can be had at all,
 /// and then its name carries the reason, since test runners print names but not skip reasons by default.
-/// Under CI (CI=true) it always runs.
+/// Under CI (CI=true) it always runs. With <paramref name="ownXvfb"/> it needs an Xvfb of its own to start
+/// (a reachable DISPLAY is not enough).
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    public DisplayFactAttribute([CallerMemberName] string test = "")
+    public DisplayFactAttribute(bool ownXvfb = false, [CallerMemberName] string test = "")
     {
-        if (DisplaySkip.Reason is not { } reason) return;
+        if (DisplaySkip.Reason(ownXvfb) is not { } reason) return;
         Skip = $"Skipped: {reason}.";
         DisplayName = $"{test} ({reason})";
     }
@@ -22,7 +23,7 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
 {
     public DisplayTheoryAttribute([CallerMemberName] string test = "")
     {
-        if (DisplaySkip.Reason is not { } reason) return;
+        if (DisplaySkip.Reason(ownXvfb: false) is not { } reason) return;
         Skip = $"Skipped: {reason}.";
         DisplayName = $"{test} ({reason})";
     }
@@ -30,7 +31,11 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
 
 static class DisplaySkip
 {
-    /// <summary>Why display tests cannot run here, or null when they can.</summary>
-    public static string? Reason =>
-        VirtualDisplay.Mandatory || VirtualDisplay.CanProvide ? null : "no display server can be started here (install xvfb, or set DISPLAY)";
+    /// <summary>Why display tests cannot run here, or null when they can (always under CI).</summary>
+    public static string? Reason(bool ownXvfb)
+    {
+        if (VirtualDisplay.Mandatory) return null;
+        if (ownXvfb) return ToolPath.Find("Xvfb") != null ? null : "this needs Xvfb to start a display of its own (install xvfb)";
+        return VirtualDisplay.CanProvide ? null : "no display server can be started here (install xvfb, or set DISPLAY)";
+    }
 }

@@ -1,6 +1,6 @@
 namespace Critterfold.EndToEnd;
 
-/// <summary>A new player's first minutes, with real X clicks, and the start after it.</summary>
+/// <summary>A new player's first minutes, with instant real X clicks on a program that runs slowly on purpose, and the start after it.</summary>
 public class FirstStartTests
 {
     [DisplayFact]
@@ -8,7 +8,7 @@ public class FirstStartTests
     {
         var display = VirtualDisplay.Require();
         using var data = new TempDataDir();
-        using (var program = DesktopProgram.Start(data, display, "--trace-screen"))
+        using (var program = DesktopProgram.Start(data, display, "--trace-screen", "--frame-delay", "100"))
         {
             var window = XInput.FindWindow(display);
             var gate = ScreenLog.WaitFor(program, f => f.Texts.Contains("How old are you?") && f.Buttons.ContainsKey("Button2"), "the age gate");
@@ -19,11 +19,12 @@ public class FirstStartTests
             Click(display, window, ready, "ButtonOK");
 
             program.WaitForLog("Level 1 starts.");
-            ScreenLog.WaitFor(program, f => f.Texts.Contains("TAP TO SELECT PET"), "the lesson's first line");
-            // The lesson's overlay takes the taps; the hand points at lane 2, then at lane 1 (world x = ±0.875).
-            XInput.Click(display, window, 336, 405);
-            ScreenLog.WaitFor(program, f => f.Texts.Contains("TAP TO MOVE PET"), "the lesson's second line");
-            XInput.Click(display, window, 204, 405);
+            var lesson = ScreenLog.WaitFor(program, f => f.Texts.Contains("TAP TO SELECT PET") && f.Buttons.ContainsKey("ButtonStep"), "the lesson's first line");
+            // The hand points at lane 2, then at lane 1; a tap elsewhere does nothing.
+            XInput.Click(display, window, lesson.Lane(1));
+            XInput.Click(display, window, lesson.Lane(2));
+            var second = ScreenLog.WaitFor(program, f => f.Texts.Contains("TAP TO MOVE PET"), "the lesson's second line");
+            XInput.Click(display, window, second.Lane(1));
             program.WaitForLog("Level 1 complete.");
 
             var celebration = ScreenLog.WaitFor(program, f => f.Buttons.ContainsKey("ButtonNext"), "the celebration's Next button");
@@ -50,9 +51,6 @@ public class FirstStartTests
         Assert.True(again.WaitForExit() == 0, again.Report());
     }
 
-    static void Click(string display, string window, ScreenLog.Frame frame, string button)
-    {
-        var (x, y) = frame.Buttons[button];
-        XInput.Click(display, window, x, y);
-    }
+    static void Click(string display, string window, ScreenLog.Frame frame, string button) =>
+        XInput.Click(display, window, frame.Buttons[button]);
 }

@@ -5,6 +5,7 @@ namespace Critterfold.EndToEnd;
 /// <summary>Sends a real signal, as a desktop session or a service manager would.</summary>
 static partial class Libc
 {
+    public const int SIGINT = 2;
     public const int SIGTERM = 15;
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -3,23 +3,27 @@ namespace Critterfold.EndToEnd;
 /// <summary>Playing the real program: real X clicks on the board, and the bot through the pointer.</summary>
 public class PlayTests
 {
+    /// <summary>A way through level 2 (lanes 7 10 7 10 | 10 10 7 7 | empty | empty, fronts last), as lane numbers.</summary>
+    static readonly (int From, int To)[] Level2Moves = [(1, 3), (2, 4), (2, 4), (1, 4), (1, 2), (1, 4), (3, 2)];
+
     [DisplayFact]
-    public void Real_clicks_on_the_two_lanes_of_level_1_complete_it()
+    public void Instant_clicks_on_the_lanes_play_a_level_on_a_slow_program()
     {
         var display = VirtualDisplay.Require();
         using var data = new TempDataDir();
         StoreSeed.AgeAnswered(data);
-        using var program = DesktopProgram.Start(data, display);
-        program.WaitForLog("Level 1 starts.");
-        program.WaitForLog("First frame after");
+        using var program = DesktopProgram.Start(data, display, "--level", "2", "--trace-screen", "--frame-delay", "100");
+        program.WaitForLog("Level 2 starts.");
         var window = XInput.FindWindow(display);
+        var board = ScreenLog.WaitFor(program, f => f.Texts.Contains("Lv.2") && f.Lanes.Count >= 2, "level 2's lanes");
 
-        // Level 1 lays its two lanes at world x = ±0.875 in one row, 1.0 unit above the camera's centre.
-        const int scale = 75;
-        XInput.Click(display, window, 270 + 66, 480 - (int)(1.0 * scale));
-        Thread.Sleep(600);
-        XInput.Click(display, window, 270 - 66, 480 - (int)(1.0 * scale));
-        program.WaitForLog("Level 1 complete.");
+        // Level 2's solution, every click straight after the last, each well within one frame.
+        foreach (var (from, to) in Level2Moves)
+        {
+            XInput.Click(display, window, board.Lane(from));
+            XInput.Click(display, window, board.Lane(to));
+        }
+        program.WaitForLog("Level 2 complete.");
 
         program.Terminate();
         Assert.True(program.WaitForExit() == 0, program.Report());

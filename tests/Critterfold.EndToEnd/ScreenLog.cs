@@ -3,16 +3,19 @@ using System.Text.RegularExpressions;
 
 namespace Critterfold.EndToEnd;
 
-/// <summary>Reads the "Screen:" lines the program writes with --trace-screen: the texts shown and the buttons' centres.</summary>
+/// <summary>Reads the "Screen:" lines the program writes with --trace-screen: the texts shown, the buttons' centres and the lanes' (by number, 1 first).</summary>
 public static partial class ScreenLog
 {
-    [GeneratedRegex(@"Screen: texts \[(?<texts>.*?)\] buttons \[(?<buttons>.*)\]$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"Screen: texts \[(?<texts>.*?)\] buttons \[(?<buttons>.*?)\] lanes \[(?<lanes>[^\]]*)\]$", RegexOptions.Multiline)]
     private static partial Regex ScreenLine();
 
     [GeneratedRegex(@"(?<name>[^,@]+)@(?<x>\d+),(?<y>\d+)")]
     private static partial Regex ButtonEntry();
 
-    public sealed record Frame(IReadOnlyList<string> Texts, IReadOnlyDictionary<string, (int X, int Y)> Buttons);
+    public sealed record Frame(IReadOnlyList<string> Texts, IReadOnlyDictionary<string, (int X, int Y)> Buttons, IReadOnlyDictionary<string, (int X, int Y)> Lanes)
+    {
+        public (int X, int Y) Lane(int number) => Lanes[number.ToString(CultureInfo.InvariantCulture)];
+    }
 
     public static Frame? Last(string log)
     {
@@ -26,10 +29,15 @@ public static partial class ScreenLog
     static Frame Parse(Match m)
     {
         var texts = m.Groups["texts"].Value.Split(" | ", StringSplitOptions.RemoveEmptyEntries);
-        var buttons = new Dictionary<string, (int, int)>();
-        foreach (Match b in ButtonEntry().Matches(m.Groups["buttons"].Value))
-            buttons[b.Groups["name"].Value.Trim()] = (int.Parse(b.Groups["x"].Value, CultureInfo.InvariantCulture), int.Parse(b.Groups["y"].Value, CultureInfo.InvariantCulture));
-        return new Frame(texts, buttons);
+        return new Frame(texts, Points(m.Groups["buttons"].Value), Points(m.Groups["lanes"].Value));
+    }
+
+    static Dictionary<string, (int X, int Y)> Points(string list)
+    {
+        var points = new Dictionary<string, (int, int)>();
+        foreach (Match b in ButtonEntry().Matches(list))
+            points[b.Groups["name"].Value.Trim()] = (int.Parse(b.Groups["x"].Value, CultureInfo.InvariantCulture), int.Parse(b.Groups["y"].Value, CultureInfo.InvariantCulture));
+        return points;
     }
 
     /// <summary>Waits until the screen shows a frame that satisfies the condition, and returns it.</summary>

@@ -18,6 +18,8 @@ public class StartAndQuitTests
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.ColoursOnGrid(9, 16).Count > 1, "The screenshot is a single colour: nothing was drawn over the background.");
         Assert.EndsWith(ClosedCleanly, program.Log.TrimEnd());
+        // Raylib's own lines go to the log, not to stdout.
+        Assert.Equal("", program.Stdout.Trim());
     }
 
     [DisplayFact]
@@ -45,6 +47,38 @@ public class StartAndQuitTests
 
         Assert.Equal(2, program.WaitForExit());
         Assert.Contains("Critterfold needs a graphical display (set DISPLAY); none was found.", program.Stderr);
+    }
+
+    [Fact]
+    public void A_DISPLAY_that_nothing_answers_is_named_and_not_asked_for()
+    {
+        using var data = new TempDataDir();
+        using var program = DesktopProgram.Start(data, display: ":987", "--frames", "1");
+
+        Assert.Equal(2, program.WaitForExit());
+        Assert.Contains("no display server answers at DISPLAY=:987", program.Stderr);
+        Assert.DoesNotContain("set DISPLAY", program.Stderr);
+    }
+
+    [Theory]
+    [InlineData("screenshot-folder", "the folder", "does not exist")]
+    [InlineData("data-file", "--data-dir names a file, not a folder", "")]
+    public void A_path_option_that_cannot_be_followed_gives_one_line_and_exits_2_before_any_window(string fault, string says, string alsoSays)
+    {
+        using var data = new TempDataDir();
+        var file = data.File("a-file");
+        File.WriteAllText(file, "");
+        string[] args = fault == "data-file"
+            ? ["--data-dir", file]
+            : ["--screenshot", Path.Combine(data.Path, "missing", "shot.png")];
+        using var program = DesktopProgram.Start(data, display: null, args);
+
+        Assert.Equal(2, program.WaitForExit());
+        var lines = program.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var line = Assert.Single(lines);
+        Assert.Contains(says, line);
+        Assert.Contains(alsoSays, line);
+        Assert.False(File.Exists(data.File("critterfold.log")), "The log was opened before the options were checked.");
     }
 
     [Fact]

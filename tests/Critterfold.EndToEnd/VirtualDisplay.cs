@@ -30,7 +30,13 @@ public static class VirtualDisplay
     {
         if (ToolPath.Find("Xvfb") is { } path)
         {
-            try { return (StartXvfb(path), null); }
+            try
+            {
+                var (process, display) = StartXvfb(path);
+                xvfb = process;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(xvfb);
+                return (display, null);
+            }
             catch (Exception e) { return (null, $"Xvfb did not start: {e.Message}"); }
         }
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
@@ -38,8 +44,33 @@ public static class VirtualDisplay
         return (null, "No display server: install xvfb (apt-get install xvfb xauth xdotool) or set DISPLAY.");
     }
 
+    /// <summary>
+    /// An Xvfb of the caller's own, for a test that takes the display away from the program; null when Xvfb is
+    /// not installed. Disposing stops it.
+    /// </summary>
+    public static OwnDisplay? StartOwn()
+    {
+        if (ToolPath.Find("Xvfb") is not { } path) return null;
+        var (process, display) = StartXvfb(path);
+        return new OwnDisplay(process, display);
+    }
+
+    public sealed class OwnDisplay(Process process, string display) : IDisposable
+    {
+        public string Display => display;
+
+        /// <summary>Ends the X server at once, as a crash or a closed session would.</summary>
+        public void Kill() => Stop(process);
+
+        public void Dispose()
+        {
+            Stop(process);
+            process.Dispose();
+        }
+    }
+
     /// <summary>With -displayfd Xvfb picks a free display number itself and prints it once it accepts clients.</summary>
-    static string StartXvfb(string path)
+    static (Process, string) StartXvfb(string path)
     {
         var info = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
@@ -52,14 +83,12 @@ public static class VirtualDisplay
             process.Kill();
             throw new InvalidOperationException("Xvfb did not report a display number.");
         }
-        xvfb = process;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-        return $":{number}";
+        return (process, $":{number}");
     }
 
-    static void Stop()
+    static void Stop(Process? server)
     {
-        if (xvfb is not { HasExited: false } running) return;
+        if (server is not { HasExited: false } running) return;
         running.Kill();
         running.WaitForExit(5000);
     }

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Critterfold.EndToEnd;
 
 /// <summary>
-/// Real X input for the running program, through xdotool. A click is a press held 150 ms and a release with a pause
-/// after each, which the program sees as two frames; xdotool's own "click" is too quick to be seen.
+/// Real X input for the running program, through xdotool's XTEST events, as instant as a quick finger: a click
+/// and a key tap are a press and a release with no pause between them.
 /// </summary>
 public static class XInput
 {
@@ -24,10 +24,22 @@ public static class XInput
 
     /// <summary>Clicks at a point given in the window's own pixels (origin top left).</summary>
     public static void Click(string display, string window, int x, int y) =>
-        Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.05");
+        Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "click", "1");
 
-    public static void Key(string display, string window, string key) =>
-        Run(display, "key", "--window", window, "--delay", "50", key);
+    public static void Click(string display, string window, (int X, int Y) point) => Click(display, window, point.X, point.Y);
+
+    /// <summary>Taps a key (an X keysym name such as "Escape" or "5") in the window, which gets the keyboard focus first.</summary>
+    public static void Key(string display, string window, string key)
+    {
+        Focus(display, window);
+        Run(display, "key", "--clearmodifiers", "--delay", "0", key);
+    }
+
+    /// <summary>Cuts the window's owner off the X server, as xkill does.</summary>
+    public static void KillClient(string display, string window) => Run(display, "windowkill", window);
+
+    /// <summary>Destroys the window from outside its program.</summary>
+    public static void DestroyWindow(string display, string window) => Run(display, "windowclose", window);
 
     /// <summary>Gives the keyboard focus to the window.</summary>
     public static void Focus(string display, string window) => Run(display, "windowfocus", "--sync", window);

@@ -33,6 +33,7 @@ public static class CommandLineParser
             static (o, _) => { o.Offline = true; return null; }),
         new("--trace-screen", null, "log the texts and buttons on screen whenever they change (for tests)",
             static (o, _) => { o.TraceScreen = true; return null; }),
+        new("--frame-delay", "MS", "sleep MS milliseconds after each frame, to run slowly on purpose (for tests)", SetFrameDelay),
         new("--help", null, "show this help and exit",
             static (o, _) => { o.ShowHelp = true; return null; }),
     ];
@@ -42,6 +43,14 @@ public static class CommandLineParser
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
             return $"--frames needs a whole number above 0, not \"{value}\"";
         options.Frames = frames;
+        return null;
+    }
+
+    static string? SetFrameDelay(DesktopOptions options, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var delay))
+            return $"--frame-delay needs a whole number of milliseconds, not \"{value}\"";
+        options.FrameDelay = delay;
         return null;
     }
 

@@ -29,5 +29,8 @@ public sealed class DesktopOptions
     /// <summary>Log what the screen shows whenever it changes.</summary>
     public bool TraceScreen { get; set; }
 
+    /// <summary>Milliseconds to sleep after each frame, to run slowly on purpose (tests of quick input).</summary>
+    public int FrameDelay { get; set; }
+
     public bool ShowHelp { get; set; }
 }

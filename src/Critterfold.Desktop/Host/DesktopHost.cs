@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Critterfold.Desktop.Audio;
 using Critterfold.Desktop.CommandLine;
+using Critterfold.Desktop.Input;
 using Critterfold.Desktop.Rendering;
 using Critterfold.Engine;
 using Raylib_cs;
@@ -23,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     readonly ShutdownSignals signals;
     readonly RaylibAudio audio;
     readonly DrawList drawList = new();
+    readonly InputCapture input = new();
 
     /// <summary>The last frame's drawing, as listed by the scene.</summary>
     public DrawList LastFrame => drawList;
@@ -31,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     int appliedFrameRate;
     int frames;
     bool disposed;
+    bool quit;
 
     DesktopHost(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals)
     {
@@ -41,6 +44,8 @@ public sealed class DesktopHost : IDisposable
         Scene = new Scene { LogSink = log, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         Scene.Audio.Output = audio;
         DesktopAppInfo.Fill(Scene.App, dataDir, options.Offline);
+        input.Install();
+        if (DisplayLoss.Install()) DisplayLoss.ConnectionLost = () => Quit("the display connection was lost");
     }
 
     /// <summary>
@@ -97,8 +102,7 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
-            Log.Write($"Quitting ({reason}) after {frames} frames");
-            Quit();
+            Quit(reason);
         }
     }
 
@@ -108,6 +112,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (signals.Requested) return $"signal {signals.Signal}";
             if (Raylib.WindowShouldClose()) return "window closed";
+            if (DisplayLoss.WindowGone) return "the window is gone";
             if (frames == options.Frames) return $"{frames} frames done";
             Frame();
             if (++frames == 1) Log.Write($"First frame after {SinceProcessStart()} ms");
@@ -118,13 +123,14 @@ public sealed class DesktopHost : IDisposable
     {
         Scene.MakeCurrent();
         FollowWindowState();
-        FeedInput();
+        input.Feed(Scene.Input, KeysBlocked());
         Scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0, MaxFrameSeconds));
         ApplyFrameRate();
         Scene.Render(drawList);
         Raylib.BeginDrawing();
         if (!Raylib.IsWindowMinimized()) renderer!.Draw(drawList);
         Raylib.EndDrawing();
+        if (options.FrameDelay > 0) Thread.Sleep(options.FrameDelay);
     }
 
     void FollowWindowState()
@@ -140,15 +146,6 @@ public sealed class DesktopHost : IDisposable
         Log.Write(paused ? "App paused" : "App resumed");
         Scene.Pause(paused);
         if (paused) RunAll(OnPaused, "pause");
-    }
-
-    void FeedInput()
-    {
-        var input = Scene.Input;
-        input.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
-        if (KeysBlocked()) return;
-        foreach (var (device, game) in KeyMap.Keys)
-            if (Raylib.IsKeyPressed(device)) input.PressKey(game);
     }
 
     void ApplyFrameRate()
@@ -172,8 +169,12 @@ public sealed class DesktopHost : IDisposable
         else Log.Error($"The screenshot could not be saved to {path}");
     }
 
-    void Quit()
+    /// <summary>Tells the scene and runs the shutdown list, once, whichever way the program ends.</summary>
+    void Quit(string reason)
     {
+        if (quit) return;
+        quit = true;
+        Log.Write($"Quitting ({reason}) after {frames} frames");
         Scene.Quit();
         RunAll(OnShutdown, "shutdown");
     }

@@ -13,6 +13,18 @@ public static class DisplayProbe
 
     static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(2);
 
+    /// <summary>Null when a display server answers; otherwise the one line that says what is wrong.</summary>
+    public static string? Problem(Func<string, string?> environment)
+    {
+        if (Available(environment)) return null;
+        var x = environment("DISPLAY");
+        var wayland = environment("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland)) return Missing;
+        var named = string.Join(" and ", new[] { ("DISPLAY", x), ("WAYLAND_DISPLAY", wayland) }
+            .Where(v => !string.IsNullOrEmpty(v.Item2)).Select(v => $"{v.Item1}={v.Item2}"));
+        return $"Critterfold needs a graphical display; no display server answers at {named}.";
+    }
+
     public static bool Available(Func<string, string?> environment)
     {
         var x = environment("DISPLAY");

@@ -5,8 +5,9 @@ using Critterfold.Engine;
 namespace Critterfold.Desktop.Host;
 
 /// <summary>
-/// Writes what the screen shows to the log whenever it changes: the texts drawn and the buttons that can be
-/// pressed, with their centres in window pixels. End-to-end tests read it to know where to click.
+/// Writes what the screen shows to the log whenever it changes: the texts drawn, the buttons that can be
+/// pressed and the board's lanes, with their centres in window pixels. End-to-end tests read it to know where
+/// to click.
 /// </summary>
 sealed class ScreenTrace : Component
 {
@@ -16,6 +17,22 @@ sealed class ScreenTrace : Component
     int frame;
 
     public DrawList? Frame;
+
+    /// <summary>Each lane of the board by its number (1 first), at the middle of its tap area.</summary>
+    void AppendLanes()
+    {
+        if (Camera.Main is not { } camera || GameManager.Instance.gameController is not { } board) return;
+        for (var i = 0; i < board.Lanes.Count; i++)
+        {
+            var center = camera.WorldToScreen(board.Lanes[i].Transform.Position);
+            if (i > 0) line.Append(", ");
+            line.Append((i + 1).ToString(CultureInfo.InvariantCulture)).Append('@');
+            AppendPoint(center);
+        }
+    }
+
+    void AppendPoint(System.Numerics.Vector2 point) =>
+        line.Append(((int)point.X).ToString(CultureInfo.InvariantCulture)).Append(',').Append(((int)point.Y).ToString(CultureInfo.InvariantCulture));
 
     protected override void LateUpdate()
     {
@@ -40,11 +57,12 @@ sealed class ScreenTrace : Component
             if (!button.IsActiveAndEnabled || !button.IsInteractable()) continue;
             var center = RectLayout.ScreenBounds(button.Transform).Center;
             if (!first) line.Append(", ");
-            line.Append(button.Name).Append('@')
-                .Append(((int)center.X).ToString(CultureInfo.InvariantCulture)).Append(',')
-                .Append(((int)center.Y).ToString(CultureInfo.InvariantCulture));
+            line.Append(button.Name).Append('@');
+            AppendPoint(center);
             first = false;
         }
+        line.Append("] lanes [");
+        AppendLanes();
         line.Append(']');
         var now = line.ToString();
         if (now == last) return;

@@ -40,13 +40,25 @@ public sealed partial class GameController
         SelectPet(lane);
     }
 
-    /// <summary>The lane under the pointer, found by a point cast through the camera.</summary>
+    /// <summary>
+    /// The lane under the pointer, found by a point cast through the camera. The lifted pet stands at its lane's
+    /// mouth, partly beyond the lane, and is drawn over everything: a tap on it is a tap on its lane.
+    /// </summary>
     LaneComponent? Raycast()
     {
         if (MainCamera == null || GameExtension.IsPointerOverUI()) return null;
         var world = MainCamera.ScreenToWorld(Input.PointerPosition);
-        var hit = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, 10f);
+        var point = new Vector2(world.X, world.Y);
+        if (CurrentLane != null && CurrentPet != null && OnPet(CurrentPet, point)) return CurrentLane;
+        var hit = Physics2D.Raycast(point, Vector2.Zero, 10f);
         return hit?.GetComponent<LaneComponent>();
+    }
+
+    static bool OnPet(PetComponent pet, Vector2 world)
+    {
+        var centre = pet.Transform.Position;
+        var reach = BoardTemplates.PetSize * 0.5f;
+        return MathF.Abs(world.X - centre.X) <= reach && MathF.Abs(world.Y - centre.Y) <= reach;
     }
 
     /// <summary>Lifts the lane's front pet to its mouth, unless that pet is an egg or still walking.</summary>

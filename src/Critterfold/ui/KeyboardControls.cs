@@ -4,12 +4,14 @@ namespace Critterfold;
 
 /// <summary>
 /// Keys for desktop players. Each acts as a tap on what it names, through the pointer, so whatever would stop
-/// that tap (the input block, an open screen, the first level's lesson overlay) stops the key too:
-/// 1–9 and 0 tap lanes 1–10, U the undo button, R the replay button; Esc taps the backdrop.
+/// that tap (the input block, an open screen, the first level's lesson overlay) stops the key too: on the age
+/// gate 0–9 and Backspace tap its pad; elsewhere 1–9 and 0 tap lanes 1–10, U the undo button, R the replay
+/// button; Enter and Space tap the top screen's default button; Esc taps the backdrop where it shows.
 /// </summary>
 public sealed class KeyboardControls : Component
 {
     static readonly Key[] LaneKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0];
+    static readonly Key[] DigitKeys = [Key.Digit0, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
 
     public SyntheticTap? Tapper;
     public GameController? Board;
@@ -18,6 +20,8 @@ public sealed class KeyboardControls : Component
     {
         if (Tapper == null || Tapper.Busy) return;
         if (Input.KeyDown(Key.Escape)) { TapBackdrop(); return; }
+        if (Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space)) { TapDefault(); return; }
+        if (TopScreen() is UIAgeGate gate) { TypeAge(gate); return; }
         if (Input.KeyDown(Key.U)) { TapHud(hud => hud.ButtonUndo); return; }
         if (Input.KeyDown(Key.R)) { TapHud(hud => hud.ButtonReplay); return; }
         for (var i = 0; i < LaneKeys.Length; i++)
@@ -26,6 +30,28 @@ public sealed class KeyboardControls : Component
             TapLane(i);
             return;
         }
+    }
+
+    static UIBase? TopScreen()
+    {
+        var opened = UIManager.Instance.Opened;
+        return opened.Count > 0 ? opened[^1] : null;
+    }
+
+    void TypeAge(UIAgeGate gate)
+    {
+        if (Input.KeyDown(Key.Backspace)) { TapShown(gate.buttonDelete); return; }
+        for (var digit = 0; digit < DigitKeys.Length; digit++)
+        {
+            if (!Input.KeyDown(DigitKeys[digit])) continue;
+            if (digit < gate.buttonNumbers.Count) TapShown(gate.buttonNumbers[digit]);
+            return;
+        }
+    }
+
+    void TapDefault()
+    {
+        if (TopScreen()?.DefaultButton is { } button && button.IsInteractable()) TapShown(button);
     }
 
     void TapLane(int index)
@@ -37,14 +63,26 @@ public sealed class KeyboardControls : Component
     void TapHud(Func<UIMain, Component?> pick)
     {
         var hud = UIManager.Get<UIMain>();
-        if (hud == null || !hud.IsOpen || pick(hud) is not { } button || !button.GameObject.ActiveInHierarchy) return;
-        Tapper!.Tap(SyntheticTap.CenterOf(button));
+        if (hud == null || !hud.IsOpen) return;
+        TapShown(pick(hud));
     }
 
-    /// <summary>The backdrop shows only behind a screen that wants it; tapping it is what closes that screen.</summary>
-    static void TapBackdrop()
+    /// <summary>Taps the middle of an element that shows; one that is hidden cannot be tapped.</summary>
+    void TapShown(Component? element)
+    {
+        if (element == null || !element.GameObject.ActiveInHierarchy) return;
+        Tapper!.Tap(SyntheticTap.CenterOf(element));
+    }
+
+    /// <summary>
+    /// The backdrop shows only behind a screen that wants it, and tapping it is what closes that screen. The tap
+    /// goes where the backdrop is the topmost thing under the pointer; where nothing of it can be reached (the
+    /// input block is up, or the screen covers it all) Esc does nothing, as such a tap would.
+    /// </summary>
+    void TapBackdrop()
     {
         var backdrop = UIManager.Instance.BehindPanel;
-        if (backdrop != null && backdrop.GameObject.ActiveInHierarchy) UIManager.HideOnTop();
+        if (backdrop == null || !backdrop.GameObject.ActiveInHierarchy) return;
+        if (SyntheticTap.ReachablePoint(backdrop) is { } point) Tapper!.Tap(point);
     }
 }

@@ -47,6 +47,35 @@ public sealed class SyntheticTap : Component, IEarlyUpdate
     /// <summary>The screen point at the middle of a UI element.</summary>
     public static Vector2 CenterOf(Component element) => RectLayout.ScreenBounds(element.Transform).Center;
 
+    /// <summary>
+    /// A screen point inside the element where the element itself is the topmost thing the pointer would hit: its
+    /// middle, else a point near one of its corners or edges; null when something else covers all of those.
+    /// </summary>
+    public static Vector2? ReachablePoint(Transform element)
+    {
+        if (EventSystem.Current is not { } events) return null;
+        var bounds = RectLayout.ScreenBounds(element);
+        var probe = new PointerEventData();
+        var hits = new List<RaycastResult>();
+        const float Inset = 0.02f;
+        ReadOnlySpan<float> places = [0.5f, Inset, 1 - Inset];
+        foreach (var fy in places)
+        foreach (var fx in places)
+        {
+            probe.Position = new Vector2(float.Lerp(bounds.Min.X, bounds.Max.X, fx), float.Lerp(bounds.Min.Y, bounds.Max.Y, fy));
+            events.RaycastAll(probe, hits);
+            if (hits.Count > 0 && Within(hits[0].GameObject.Transform, element)) return probe.Position;
+        }
+        return null;
+    }
+
+    static bool Within(Transform? t, Transform ancestor)
+    {
+        for (; t != null; t = t.Parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+
     /// <summary>The screen point of a world point through the main camera.</summary>
     public static Vector2? ScreenOf(Vector3 world) => Camera.Main?.WorldToScreen(world);
 }

@@ -37,6 +37,8 @@ public class UIMain : UIBase
     public RectTransform? Hand;
     public Text? Description;
     public Button? ButtonStep;
+    /// <summary>Keeps <see cref="ButtonStep"/> over the lane the hand points at.</summary>
+    public UIMainStepArea? StepArea;
     /// <summary>Says so on the board when the level's file could not be used.</summary>
     public GameObject? BoardNotice;
 
@@ -97,6 +99,8 @@ public class UIMain : UIBase
     void UpdateTutorial(int level)
     {
         Hand?.GameObject.SetActive(level == 1);
+        // The step target belongs to the lesson alone; elsewhere it would take taps meant for the board.
+        ButtonStep?.GameObject.SetActive(level == 1);
         Guides?.SetActive(level == 5);
         // Only the lesson keeps taps from the board; the hints let them through.
         if (Tutorial?.GetComponent<Image>() is { } overlay) overlay.RaycastTarget = level == 1;
@@ -113,6 +117,7 @@ public class UIMain : UIBase
         if (level != 1) return;
         // A frame later the board has been laid out and the camera fitted, so the lane's place on screen is known.
         GameExtension.Schedule(this, Time.DeltaTime, () => PlaceHand(SecondLaneX));
+        PointStepAt(1);
         ReplaceStep(OnClickButtonStepOne);
     }
 
@@ -120,6 +125,7 @@ public class UIMain : UIBase
     {
         if (Description != null) Description.Value = GUIDE_MOVE;
         PlaceHand(FirstLaneX);
+        PointStepAt(0);
         ReplaceStep(OnClickButtonStepTwo);
         GameManager.Instance.OnTutorialStep1();
     }
@@ -127,7 +133,16 @@ public class UIMain : UIBase
     void OnClickButtonStepTwo()
     {
         GameManager.Instance.OnTutorialStep2();
+        if (StepArea != null) StepArea.Lane = null;
         Tutorial?.SetActive(false);
+    }
+
+    /// <summary>Only a tap on this lane (the one the hand points at) plays the next step.</summary>
+    void PointStepAt(int lane)
+    {
+        if (StepArea == null) return;
+        var lanes = GameManager.Instance.gameController?.Lanes;
+        StepArea.Lane = lanes != null && lane < lanes.Count ? lanes[lane] : null;
     }
 
     void ReplaceStep(Action step)

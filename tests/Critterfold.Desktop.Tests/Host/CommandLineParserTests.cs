@@ -37,9 +37,10 @@ public class CommandLineParserTests
     [Fact]
     public void Every_option_is_read_in_any_order()
     {
-        var result = CommandLineParser.Parse(["--screenshot", "shot.png", "--frames", "120", "--data-dir", "/tmp/cf", "--help"]);
+        var result = CommandLineParser.Parse(["--screenshot", "shot.png", "--frames", "120", "--data-dir", "/tmp/cf", "--frame-delay", "100", "--help"]);
 
         Assert.True(result.Ok, result.Error);
+        Assert.Equal(100, result.Options.FrameDelay);
         Assert.Equal("/tmp/cf", result.Options.DataDir);
         Assert.Equal(120, result.Options.Frames);
         Assert.Equal("shot.png", result.Options.Screenshot);
@@ -57,6 +58,8 @@ public class CommandLineParserTests
     [InlineData("--frames needs a whole number above 0, not \"ten\"", "--frames", "ten")]
     [InlineData("--frames needs a whole number above 0, not \"99999999999\"", "--frames", "99999999999")]
     [InlineData("--screenshot needs a value (FILE)", "--frames", "3", "--screenshot")]
+    [InlineData("--frame-delay needs a whole number of milliseconds, not \"-1\"", "--frame-delay", "-1")]
+    [InlineData("--frame-delay needs a whole number of milliseconds, not \"slow\"", "--frame-delay", "slow")]
     [InlineData("--ads needs one of ready, late-reward, none, fail, cancel, not \"Ready\"", "--ads", "Ready")]
     [InlineData("--ads needs a value (MODE)", "--ads")]
     public void Mistakes_are_named(string error, params string[] args)

@@ -52,4 +52,24 @@ public sealed class DisplayProbeTests : IDisposable
     [Fact]
     public void A_relative_wayland_name_needs_the_runtime_folder() =>
         Assert.False(Probe(null, "wayland-7", runtimeDir: null));
+
+    [Theory]
+    [InlineData(null, null, "Critterfold needs a graphical display (set DISPLAY); none was found.")]
+    [InlineData(":6342", null, "Critterfold needs a graphical display; no display server answers at DISPLAY=:6342.")]
+    [InlineData(":6342", "wayland-9", "Critterfold needs a graphical display; no display server answers at DISPLAY=:6342 and WAYLAND_DISPLAY=wayland-9.")]
+    public void The_message_asks_for_DISPLAY_only_when_none_is_set_and_otherwise_names_what_did_not_answer(string? display, string? wayland, string expected)
+    {
+        var problem = DisplayProbe.Problem(name => name switch
+        {
+            "DISPLAY" => display,
+            "WAYLAND_DISPLAY" => wayland,
+            "XDG_RUNTIME_DIR" => dir,
+            _ => null,
+        });
+        Assert.Equal(expected, problem);
+    }
+
+    [Fact]
+    public void A_display_that_answers_is_no_problem() =>
+        Assert.Null(DisplayProbe.Problem(name => name switch { "WAYLAND_DISPLAY" => "wayland-7", "XDG_RUNTIME_DIR" => dir, _ => null }));
 }

@@ -22,6 +22,24 @@ public sealed class PlayRuleTests
     }
 
     [Fact]
+    public void The_lifted_pet_is_part_of_its_lanes_tap_area_where_it_stands_beyond_the_lane()
+    {
+        using var rig = new BoardRig((1, BoardRig.Level([1, 2], [3])));
+        rig.Load(1);
+        rig.Tap(0);
+        rig.Settle();
+        var pet = rig.Board.CurrentPet!.Transform.Position;
+        var lane = rig.Lane(0).Transform.Position;
+        // The far side of the pet, away from the lane's middle, lies outside the lane's own collider.
+        var beyond = pet + (pet - lane) / (pet - lane).Length() * (BoardTemplates.PetSize * 0.45f);
+        Assert.Null(Critterfold.Engine.Physics2D.Raycast(new System.Numerics.Vector2(beyond.X, beyond.Y), System.Numerics.Vector2.Zero, 10f));
+
+        rig.Host.TapWorld(beyond);
+        Assert.Null(rig.Board.CurrentPet);
+        Assert.Equal(new[] { 1, 2 }, rig.Kinds(0));
+    }
+
+    [Fact]
     public void A_refused_move_puts_the_pet_back_and_lifts_the_tapped_lanes_front_pet()
     {
         using var rig = new BoardRig((1, BoardRig.Level([1, 2], [3, 4])));

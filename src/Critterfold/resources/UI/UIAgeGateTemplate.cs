@@ -44,6 +44,7 @@ public static class UIAgeGateTemplate
             UiKit.Icon("Delete"));
         screen.buttonOK = UiKit.Button(main, "ButtonOK", UiKit.RoundGreen, Center, new Vector2(KeySide, KeySide), KeyAt(2, 3),
             UiKit.Icon("Check"));
+        screen.DefaultButton = screen.buttonOK;
 
         screen.buttonPrivacyPolicy = UiKit.Button(main, "ButtonPrivacyPolicy", UiKit.ButtonGray, Bottom, new Vector2(520, 120), new Vector2(0, 110),
             UiKit.Icon("Shield"), "Privacy Policy", fontSize: 48);

@@ -42,6 +42,7 @@ public static class UILevelCompletedTemplate
         mark.GameObject.SetActive(false);
         screen.MarkFewest = mark.GameObject;
         screen.ButtonNext = AddNextButton(card.Transform);
+        screen.DefaultButton = screen.ButtonNext;
     }
 
     static SkeletonAnimation AddCelebration(Transform parent, Vector2 position)

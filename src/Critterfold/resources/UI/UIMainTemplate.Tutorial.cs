@@ -20,21 +20,20 @@ public static partial class UIMainTemplate
     static readonly Sprite GuidePet = Sprites.Pet((int)Animals.Chicken);
 
     /// <summary>
-    /// The overlay above the whole HUD. Its transparent image is the lesson's tap target, so any tap advances the
-    /// lesson wherever it lands; on the hint levels it lets taps through. Nothing inside it takes hits.
+    /// The overlay above the whole HUD. On the lesson level its transparent image catches every tap, and only a
+    /// tap on the step target (over the lane the hand points at, and the hand) plays the next step; on the hint levels it lets
+    /// taps through. Nothing else inside it takes hits.
     /// </summary>
     static void BuildTutorial(UIMain screen, Transform parent, GameObject bar)
     {
         var overlay = UiKit.Fill(parent, "Tutorial", Color.Clear);
         var tutorial = overlay.Transform;
         screen.Tutorial = overlay.GameObject;
-        var step = overlay.GameObject.AddComponent<Engine.Button>();
-        step.TargetGraphic = overlay;
-        screen.ButtonStep = step;
 
         screen.Description = UiKit.Label(tutorial, "Description", "", 56, Center, LineBox, Vector2.Zero, UiKit.White, UiKit.TextOutline);
         screen.Guides = BuildGuides(tutorial);
         screen.Hand = BuildHand(tutorial);
+        screen.ButtonStep = BuildStep(screen, tutorial);
 
         var layout = overlay.GameObject.AddComponent<UIMainTutorialLayout>();
         layout.Line = UiKit.RectOf(screen.Description.GameObject);
@@ -44,6 +43,19 @@ public static partial class UIMainTemplate
         layout.Bar = UiKit.RectOf(bar);
         layout.LineSize = LineBox;
         layout.GuideSize = GuideCard;
+    }
+
+    /// <summary>The lesson's tap target: an invisible button that the lesson keeps over the lane the hand points at and the hand.</summary>
+    static Engine.Button BuildStep(UIMain screen, Transform parent)
+    {
+        var area = UiKit.Image(parent, "ButtonStep", null, Center, Vector2.Zero, Vector2.Zero, Color.Clear);
+        var step = area.GameObject.AddComponent<Engine.Button>();
+        step.TargetGraphic = area;
+        var follow = area.GameObject.AddComponent<UIMainStepArea>();
+        follow.Area = area.RectTransform;
+        follow.Hand = screen.Hand;
+        screen.StepArea = follow;
+        return step;
     }
 
     /// <summary>The egg guide: an egg, an arrow down, the pet that hatched from it, on a cream card.</summary>

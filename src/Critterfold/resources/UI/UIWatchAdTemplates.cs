@@ -42,6 +42,7 @@ public static class UIWatchAdTemplates
 
         screen.ButtonWatchAd = UiKit.Button(panel, "ButtonWatchAd", UiKit.ButtonGreen, Center, new Vector2(600, 180), new Vector2(0, WatchY),
             UiKit.Icon("Video"), "Watch", fontSize: 74);
+        screen.DefaultButton = screen.ButtonWatchAd;
     }
 
     static Image Picture(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position)

@@ -74,7 +74,7 @@ public sealed class HintLevelTests : IDisposable
         Assert.False(Hud.Guides!.ActiveSelf);
         Assert.True(Hud.Hand!.GameObject.ActiveInHierarchy);
         Assert.Contains(UIMain.GUIDE_SELECT, rig.DrawnTexts());
-        rig.TapLane(0);
+        rig.TapLane(1);
         Assert.Same(rig.Board.Lanes[1], rig.Board.CurrentLane);
     }
 }

@@ -77,6 +77,21 @@ public sealed class WatchAdOfferTests : IDisposable
         rig.Host.StepSeconds(0.5f);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Enter_or_Space_presses_the_offer_s_watch_button(Key key)
+    {
+        var dialog = OpenOffer(undo: false);
+        Assert.Same(dialog.ButtonWatchAd, dialog.DefaultButton);
+
+        rig.Host.PressKey(key);
+        rig.Host.Step(3);
+
+        Assert.False(dialog.IsOpen);
+        Assert.Contains(sdk.Calls, c => c.StartsWith("ShowRewardedVideo(", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Undo_at_zero_opens_the_refill_offer_and_takes_nothing_back()
     {

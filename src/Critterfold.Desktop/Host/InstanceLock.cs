@@ -1,0 +1,36 @@
+namespace Critterfold.Desktop.Host;
+
+/// <summary>
+/// One running copy per data folder: an exclusive OS lock on a lock file there, held while the program runs
+/// and let go by the OS however the process ends. A second copy finds it taken and leaves every file alone.
+/// </summary>
+public sealed class InstanceLock : IDisposable
+{
+    public const string FileName = "critterfold.lock";
+    /// <summary>The error the lock call gives when another process holds it (EWOULDBLOCK), as .NET passes it on.</summary>
+    const int LockHeld = 11;
+
+    readonly FileStream file;
+
+    InstanceLock(FileStream file) => this.file = file;
+
+    /// <summary>Takes the lock, or null when another process holds it.</summary>
+    public static InstanceLock? TryTake(string dataDir)
+    {
+        try
+        {
+            // FileShare.None is an exclusive lock on the file (flock on Linux), not just an open mode.
+            var file = new FileStream(Path.Combine(dataDir, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            file.SetLength(0);
+            using (var writer = new StreamWriter(file, leaveOpen: true)) writer.WriteLine(Environment.ProcessId);
+            file.Flush();
+            return new InstanceLock(file);
+        }
+        catch (IOException e) when (e.HResult == LockHeld)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose() => file.Dispose();
+}
