@@ -1,5 +1,5 @@
-using Critterfold.Desktop.Ads;
 using Critterfold.Art;
+using Critterfold.Desktop.Ads;
 using Critterfold.Desktop.Autoplay;
 using Critterfold.Desktop.CommandLine;
 using Critterfold.Desktop.Host;

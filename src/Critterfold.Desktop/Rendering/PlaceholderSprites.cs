@@ -33,8 +33,12 @@ public static class PlaceholderSprites
         var x = 1 - MathF.Abs(hue % 2 - 1);
         var (r, g, b) = (int)hue switch
         {
-            0 => (1f, x, 0f), 1 => (x, 1f, 0f), 2 => (0f, 1f, x),
-            3 => (0f, x, 1f), 4 => (x, 0f, 1f), _ => (1f, 0f, x),
+            0 => (1f, x, 0f),
+            1 => (x, 1f, 0f),
+            2 => (0f, 1f, x),
+            3 => (0f, x, 1f),
+            4 => (x, 0f, 1f),
+            _ => (1f, 0f, x),
         };
         // Pastel: mix the pure hue halfway towards white.
         return Vector3.Lerp(new Vector3(r, g, b), Vector3.One, 0.45f);
@@ -46,15 +50,15 @@ public static class PlaceholderSprites
         var half = new Vector2(width, height) / 2 - new Vector2(2);
         var outline = colour * 0.6f;
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f) - new Vector2(width, height) / 2;
-            var distance = RoundedBoxDistance(p, half, radius);
-            var shade = 1.12f - 0.24f * y / height;
-            var body = Vector3.Min(colour * shade, Vector3.One);
-            var ring = Math.Clamp(distance + 5f, 0, 1);
-            Put(rgba, (y * width + x) * 4, Vector3.Lerp(body, outline, ring), Math.Clamp(0.5f - distance, 0, 1));
-        }
+            for (var x = 0; x < width; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f) - new Vector2(width, height) / 2;
+                var distance = RoundedBoxDistance(p, half, radius);
+                var shade = 1.12f - 0.24f * y / height;
+                var body = Vector3.Min(colour * shade, Vector3.One);
+                var ring = Math.Clamp(distance + 5f, 0, 1);
+                Put(rgba, (y * width + x) * 4, Vector3.Lerp(body, outline, ring), Math.Clamp(0.5f - distance, 0, 1));
+            }
         return new SpritePixels(width, height, rgba, border, border, border, border);
     }
 
@@ -63,8 +67,8 @@ public static class PlaceholderSprites
         const int width = 90, height = 160;
         var rgba = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-            Put(rgba, (y * width + x) * 4, Vector3.Lerp(Vector3.Lerp(colour, Vector3.One, 0.5f), colour, (float)y / height), 1);
+            for (var x = 0; x < width; x++)
+                Put(rgba, (y * width + x) * 4, Vector3.Lerp(Vector3.Lerp(colour, Vector3.One, 0.5f), colour, (float)y / height), 1);
         return new SpritePixels(width, height, rgba);
     }
 

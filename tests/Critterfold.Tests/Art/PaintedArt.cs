@@ -77,12 +77,12 @@ static class PaintedArt
     {
         int left = image.Width, top = image.Height, right = -1, bottom = -1;
         for (var y = 0; y < image.Height; y++)
-        for (var x = 0; x < image.Width; x++)
-        {
-            if (image.Alpha(x, y) < alpha)
-                continue;
-            (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
-        }
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (image.Alpha(x, y) < alpha)
+                    continue;
+                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+            }
         return (left, top, right, bottom);
     }
 }

@@ -30,8 +30,8 @@ public class PetSilhouetteTests
     {
         var pets = Sprites.Pets.EveryKind;
         for (var i = 0; i < pets.Count; i++)
-        for (var j = i + 1; j < pets.Count; j++)
-            yield return [pets[i].Name, pets[j].Name];
+            for (var j = i + 1; j < pets.Count; j++)
+                yield return [pets[i].Name, pets[j].Name];
     }
 
     [Theory]

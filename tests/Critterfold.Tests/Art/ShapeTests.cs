@@ -81,9 +81,9 @@ public class ShapeTests
         {
             var box = shape.Bounds;
             for (var y = box.Top - 20f; y <= box.Bottom + 20f; y += 0.5f)
-            for (var x = box.Left - 20f; x <= box.Right + 20f; x += 0.5f)
-                if (shape.Distance(x, y) < 0f)
-                    Assert.True(x >= box.Left && x <= box.Right && y >= box.Top && y <= box.Bottom, $"({x},{y}) is inside but out of bounds");
+                for (var x = box.Left - 20f; x <= box.Right + 20f; x += 0.5f)
+                    if (shape.Distance(x, y) < 0f)
+                        Assert.True(x >= box.Left && x <= box.Right && y >= box.Top && y <= box.Bottom, $"({x},{y}) is inside but out of bounds");
         }
     }
 }

@@ -46,15 +46,15 @@ public class SpriteContentTests
         var image = PaintedArt.Of(name);
         var partial = 0;
         for (var y = 0; y < image.Height; y++)
-        for (var x = 0; x < image.Width; x++)
-        {
-            var (r, g, b, a) = image.Pixel(x, y);
-            if (a == 0)
-                continue;
-            Assert.True(r == 255 && g == 255 && b == 255, $"{name} has colour ({r},{g},{b}) at ({x},{y})");
-            if (a < 255)
-                partial++;
-        }
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b, a) = image.Pixel(x, y);
+                if (a == 0)
+                    continue;
+                Assert.True(r == 255 && g == 255 && b == 255, $"{name} has colour ({r},{g},{b}) at ({x},{y})");
+                if (a < 255)
+                    partial++;
+            }
         Assert.True(partial > 0, $"{name} has hard edges");
     }
 
@@ -72,15 +72,15 @@ public class SpriteContentTests
     {
         int visible = 0, coloured = 0;
         for (var y = 0; y < image.Height; y++)
-        for (var x = 0; x < image.Width; x++)
-        {
-            var (r, g, b, a) = image.Pixel(x, y);
-            if (a < 128)
-                continue;
-            visible++;
-            if (Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 16)
-                coloured++;
-        }
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b, a) = image.Pixel(x, y);
+                if (a < 128)
+                    continue;
+                visible++;
+                if (Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 16)
+                    coloured++;
+            }
         return coloured / (double)visible;
     }
 
@@ -104,9 +104,9 @@ public class SpriteContentTests
         var egg = PaintedArt.Of(Sprites.Pets.Egg);
         var crack = PaintedArt.Of(Sprites.Pets.EggCrack);
         for (var y = 0; y < crack.Height; y++)
-        for (var x = 0; x < crack.Width; x++)
-            if (crack.Alpha(x, y) > 0)
-                Assert.True(egg.Alpha(x, y) == 255, $"crack at ({x},{y}) is off the shell");
+            for (var x = 0; x < crack.Width; x++)
+                if (crack.Alpha(x, y) > 0)
+                    Assert.True(egg.Alpha(x, y) == 255, $"crack at ({x},{y}) is off the shell");
         Assert.InRange(PaintedArt.Covered(crack), 0.01, 0.2);
     }
 
@@ -193,13 +193,13 @@ public class SpriteContentTests
         var image = PaintedArt.Of(name);
         var (left, _, right, _) = ArtBook.SliceBorder(name);
         for (var x = left + 1; x < image.Width - right; x++)
-        for (var y = 0; y < image.Height; y++)
-        {
-            var reference = image.Pixel(left, y);
-            var here = image.Pixel(x, y);
-            Assert.True(Math.Abs(reference.a - here.a) <= 2 && (reference.a == 0 || Near(reference, here)),
-                $"{name} column {x} differs from column {left} at row {y}");
-        }
+            for (var y = 0; y < image.Height; y++)
+            {
+                var reference = image.Pixel(left, y);
+                var here = image.Pixel(x, y);
+                Assert.True(Math.Abs(reference.a - here.a) <= 2 && (reference.a == 0 || Near(reference, here)),
+                    $"{name} column {x} differs from column {left} at row {y}");
+            }
     }
 
     static bool Near((byte r, byte g, byte b, byte a) p, (byte r, byte g, byte b, byte a) q) =>
@@ -211,8 +211,8 @@ public class SpriteContentTests
         var colours = new[] { Sprites.Ui.TileUnlocked, Sprites.Ui.TileLocked, Sprites.Ui.TileCurrent }
             .Select(tile => PaintedArt.Of(tile).Pixel(80, 70)).ToList();
         for (var i = 0; i < colours.Count; i++)
-        for (var j = i + 1; j < colours.Count; j++)
-            Assert.True(Math.Abs(colours[i].r - colours[j].r) + Math.Abs(colours[i].g - colours[j].g) + Math.Abs(colours[i].b - colours[j].b) > 60);
+            for (var j = i + 1; j < colours.Count; j++)
+                Assert.True(Math.Abs(colours[i].r - colours[j].r) + Math.Abs(colours[i].g - colours[j].g) + Math.Abs(colours[i].b - colours[j].b) > 60);
     }
 
     [Fact]

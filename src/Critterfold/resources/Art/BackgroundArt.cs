@@ -52,16 +52,16 @@ static class BackgroundArt
         var ink = Colour.Hex("#8AA0C8").WithAlpha(0.07f);
         var random = new Random(7);
         for (var row = 0; row < 9; row++)
-        for (var column = 0; column < 4; column++)
-        {
-            var x = 90f + column * 180f + (row % 2) * 90f + random.NextSingle() * 30f - 15f;
-            var y = 80f + row * 140f + random.NextSingle() * 30f - 15f;
-            var turn = random.NextSingle() * 60f - 30f;
-            var paw = Shape.Union(
-                new Ellipse(x, y + 8f, 16f, 13f),
-                new Circle(x - 17f, y - 10f, 6.5f), new Circle(x - 6f, y - 18f, 6.5f),
-                new Circle(x + 6f, y - 18f, 6.5f), new Circle(x + 17f, y - 10f, 6.5f));
-            painter.Fill(paw.Rotate(turn, x, y), ink, 2f);
-        }
+            for (var column = 0; column < 4; column++)
+            {
+                var x = 90f + column * 180f + (row % 2) * 90f + random.NextSingle() * 30f - 15f;
+                var y = 80f + row * 140f + random.NextSingle() * 30f - 15f;
+                var turn = random.NextSingle() * 60f - 30f;
+                var paw = Shape.Union(
+                    new Ellipse(x, y + 8f, 16f, 13f),
+                    new Circle(x - 17f, y - 10f, 6.5f), new Circle(x - 6f, y - 18f, 6.5f),
+                    new Circle(x + 6f, y - 18f, 6.5f), new Circle(x + 17f, y - 10f, 6.5f));
+                painter.Fill(paw.Rotate(turn, x, y), ink, 2f);
+            }
     }
 }

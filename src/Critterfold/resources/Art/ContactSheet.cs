@@ -43,16 +43,16 @@ public static class ContactSheet
     public static void DrawOver(PixelImage sheet, PixelImage image, int left, int top)
     {
         for (var y = 0; y < image.Height; y++)
-        for (var x = 0; x < image.Width; x++)
-        {
-            var (sx, sy) = (left + x, top + y);
-            if (sx < 0 || sy < 0 || sx >= sheet.Width || sy >= sheet.Height)
-                continue;
-            var s = (y * image.Width + x) * 4;
-            var d = (sy * sheet.Width + sx) * 4;
-            var a = image.Rgba[s + 3] / 255f;
-            for (var c = 0; c < 3; c++)
-                sheet.Rgba[d + c] = (byte)MathF.Round(image.Rgba[s + c] * a + sheet.Rgba[d + c] * (1 - a));
-        }
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (sx, sy) = (left + x, top + y);
+                if (sx < 0 || sy < 0 || sx >= sheet.Width || sy >= sheet.Height)
+                    continue;
+                var s = (y * image.Width + x) * 4;
+                var d = (sy * sheet.Width + sx) * 4;
+                var a = image.Rgba[s + 3] / 255f;
+                for (var c = 0; c < 3; c++)
+                    sheet.Rgba[d + c] = (byte)MathF.Round(image.Rgba[s + c] * a + sheet.Rgba[d + c] * (1 - a));
+            }
     }
 }

@@ -20,26 +20,26 @@ static class EdgeBleed
         {
             grown.Clear();
             for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-            {
-                var p = y * w + x;
-                if (known[p])
-                    continue;
-                int r = 0, g = 0, b = 0, n = 0;
-                void Take(int q)
+                for (var x = 0; x < w; x++)
                 {
-                    if (!known[q]) return;
-                    r += px[q * 4]; g += px[q * 4 + 1]; b += px[q * 4 + 2]; n++;
+                    var p = y * w + x;
+                    if (known[p])
+                        continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    void Take(int q)
+                    {
+                        if (!known[q]) return;
+                        r += px[q * 4]; g += px[q * 4 + 1]; b += px[q * 4 + 2]; n++;
+                    }
+                    if (x > 0) Take(p - 1);
+                    if (x < w - 1) Take(p + 1);
+                    if (y > 0) Take(p - w);
+                    if (y < h - 1) Take(p + w);
+                    if (n == 0)
+                        continue;
+                    px[p * 4] = (byte)(r / n); px[p * 4 + 1] = (byte)(g / n); px[p * 4 + 2] = (byte)(b / n);
+                    grown.Add(p);
                 }
-                if (x > 0) Take(p - 1);
-                if (x < w - 1) Take(p + 1);
-                if (y > 0) Take(p - w);
-                if (y < h - 1) Take(p + w);
-                if (n == 0)
-                    continue;
-                px[p * 4] = (byte)(r / n); px[p * 4 + 1] = (byte)(g / n); px[p * 4 + 2] = (byte)(b / n);
-                grown.Add(p);
-            }
             if (grown.Count == 0)
                 break;
             foreach (var p in grown)

@@ -63,7 +63,8 @@ public sealed class ScreenManagerTests : IDisposable
         {
             UiKit.Screen<T>(root, out var content);
             UiKit.Image(content.Transform, "Panel", Sprites.Ui.Panel, new Vector2(0.5f, 0.5f), new Vector2(400, 400), Vector2.Zero);
-        }) { IsUi = true });
+        })
+        { IsUi = true });
 
     public void Dispose() => host.Dispose();
 

@@ -35,8 +35,8 @@ static class ActionIcons
     {
         var cells = new List<Shape>();
         for (var row = -1; row <= 1; row++)
-        for (var column = -1; column <= 1; column++)
-            cells.Add(new RoundRect(Mid + column * 36f, Mid + row * 36f, 28f, 28f, 8f));
+            for (var column = -1; column <= 1; column++)
+                cells.Add(new RoundRect(Mid + column * 36f, Mid + row * 36f, 28f, 28f, 8f));
         return Shape.Union([.. cells]);
     }
 
