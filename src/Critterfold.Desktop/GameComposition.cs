@@ -1,5 +1,5 @@
+using Critterfold.Art;
 using Critterfold.Desktop.Ads;
-using Critterfold.Desktop.Art;
 using Critterfold.Desktop.Autoplay;
 using Critterfold.Desktop.CommandLine;
 using Critterfold.Desktop.Host;
@@ -29,9 +29,12 @@ static class GameComposition
     }
 
     /// <summary>Sprites no first screen shows (celebration, particles, dialogs, the level grid); painted after the first frame.</summary>
-    static bool ShownLater(string name) =>
-        name is "UI/Rays" or "UI/Panel" or "Pet/EggCrack" || name.StartsWith("Particle/", StringComparison.Ordinal)
-        || name.StartsWith("UI/Tile", StringComparison.Ordinal);
+    static readonly HashSet<string> ShownLaterNames = new(
+        new[] { Sprites.Ui.Rays, Sprites.Ui.Panel, Sprites.Pets.EggCrack, Sprites.Ui.TileUnlocked, Sprites.Ui.TileLocked, Sprites.Ui.TileCurrent }
+            .Concat(Sprites.Particles.All).Select(sprite => sprite.Name),
+        StringComparer.Ordinal);
+
+    static bool ShownLater(string name) => ShownLaterNames.Contains(name);
 
     public static void Compose(DesktopHost host, DesktopOptions options)
     {

@@ -31,7 +31,7 @@ if (OptionChecks.Problem(options) is { } badOption)
 }
 if (options.WriteIcon != null)
 {
-    Critterfold.Desktop.Art.PngWriter.Save(Critterfold.Desktop.Art.AppIcon.Paint(), options.WriteIcon);
+    Critterfold.Art.PngWriter.Save(Critterfold.Art.AppIcon.Paint(), options.WriteIcon);
     return 0;
 }
 

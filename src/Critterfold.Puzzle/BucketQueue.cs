@@ -7,37 +7,25 @@ namespace Critterfold.Puzzle;
 /// </summary>
 internal sealed class BucketQueue
 {
-    private readonly List<Stack<int>> _buckets = [];
-    private int _lowest;
-    private int _count;
+    readonly List<Stack<int>> buckets = [];
+    int lowest;
+    int count;
 
-    public int Count => _count;
+    public int Count => count;
 
     public void Push(int item, int priority)
     {
-        while (_buckets.Count <= priority)
-        {
-            _buckets.Add(new Stack<int>());
-        }
-        _buckets[priority].Push(item);
-        _count++;
-        if (priority < _lowest)
-        {
-            _lowest = priority;
-        }
+        while (buckets.Count <= priority) buckets.Add(new Stack<int>());
+        buckets[priority].Push(item);
+        count++;
+        if (priority < lowest) lowest = priority;
     }
 
     public int Pop()
     {
-        if (_count == 0)
-        {
-            throw new InvalidOperationException("The queue is empty.");
-        }
-        while (_buckets[_lowest].Count == 0)
-        {
-            _lowest++;
-        }
-        _count--;
-        return _buckets[_lowest].Pop();
+        if (count == 0) throw new InvalidOperationException("The queue is empty.");
+        while (buckets[lowest].Count == 0) lowest++;
+        count--;
+        return buckets[lowest].Pop();
     }
 }

@@ -11,17 +11,17 @@ public readonly struct Lane : IEquatable<Lane>
 {
     public const int Capacity = 4;
 
-    private const int SlotBits = 5;
-    private const uint SlotMask = 0x1F;
-    private const uint KindMask = 0x0F;
-    private const uint EggBit = 0x10;
-    private const int CountShift = SlotBits * Capacity;
-    private const uint SlotsMask = (1u << CountShift) - 1;
-    private const uint AllEggBits = EggBit | EggBit << 5 | EggBit << 10 | EggBit << 15;
+    const int SlotBits = 5;
+    const uint SlotMask = 0x1F;
+    const uint KindMask = 0x0F;
+    const uint EggBit = 0x10;
+    const int CountShift = SlotBits * Capacity;
+    const uint SlotsMask = (1u << CountShift) - 1;
+    const uint AllEggBits = EggBit | EggBit << 5 | EggBit << 10 | EggBit << 15;
 
-    private readonly uint _bits;
+    readonly uint bits;
 
-    private Lane(uint bits) => _bits = bits;
+    Lane(uint bits) => this.bits = bits;
 
     public static Lane Empty => default;
 
@@ -29,10 +29,7 @@ public readonly struct Lane : IEquatable<Lane>
     public static Lane Of(params ReadOnlySpan<Pet> pets)
     {
         var lane = Empty;
-        foreach (var pet in pets)
-        {
-            lane = lane.Push(pet);
-        }
+        foreach (var pet in pets) lane = lane.Push(pet);
         return lane;
     }
 
@@ -40,16 +37,13 @@ public readonly struct Lane : IEquatable<Lane>
     public static Lane OfKinds(params ReadOnlySpan<int> kinds)
     {
         var lane = Empty;
-        foreach (var kind in kinds)
-        {
-            lane = lane.Push(new Pet(kind));
-        }
+        foreach (var kind in kinds) lane = lane.Push(new Pet(kind));
         return lane;
     }
 
-    public int Count => (int)(_bits >> CountShift);
+    public int Count => (int)(bits >> CountShift);
 
-    public bool IsEmpty => _bits == 0;
+    public bool IsEmpty => bits == 0;
 
     public bool IsFull => Count == Capacity;
 
@@ -58,10 +52,7 @@ public readonly struct Lane : IEquatable<Lane>
     {
         get
         {
-            if ((uint)index >= (uint)Count)
-            {
-                throw new ArgumentOutOfRangeException(nameof(index));
-            }
+            if ((uint)index >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(index));
             var slot = Slot(index);
             return new Pet((int)(slot & KindMask), (slot & EggBit) != 0);
         }
@@ -77,20 +68,17 @@ public readonly struct Lane : IEquatable<Lane>
     internal int KindAt(int index) => (int)(Slot(index) & KindMask);
 
     /// <summary>The slots alone; enough to tell lanes apart, since a filled slot is never zero.</summary>
-    internal uint Code => _bits & SlotsMask;
+    internal uint Code => bits & SlotsMask;
 
-    public bool HasEggs => (_bits & AllEggBits) != 0;
+    public bool HasEggs => (bits & AllEggBits) != 0;
 
     /// <summary>Full, and every pet (hidden kinds of eggs included) of one kind.</summary>
     public bool IsFullOfOneKind
     {
         get
         {
-            if (!IsFull)
-            {
-                return false;
-            }
-            var kinds = _bits & SlotsMask & ~AllEggBits;
+            if (!IsFull) return false;
+            var kinds = bits & SlotsMask & ~AllEggBits;
             var first = kinds & KindMask;
             return kinds == first * (1u | 1u << 5 | 1u << 10 | 1u << 15);
         }
@@ -102,43 +90,35 @@ public readonly struct Lane : IEquatable<Lane>
     public Lane Push(Pet pet)
     {
         if (pet.Kind is < Pet.MinKind or > Pet.MaxKind)
-        {
             throw new ArgumentOutOfRangeException(nameof(pet), pet.Kind, "A pet kind is 1 to 15.");
-        }
         var count = Count;
-        if (count == Capacity)
-        {
-            throw new InvalidOperationException("The lane is full.");
-        }
+        if (count == Capacity) throw new InvalidOperationException("The lane is full.");
         var slot = (uint)pet.Kind | (pet.IsEgg ? EggBit : 0);
-        var slots = (_bits & SlotsMask) | slot << (SlotBits * count);
+        var slots = (bits & SlotsMask) | slot << (SlotBits * count);
         return new Lane(slots | (uint)(count + 1) << CountShift);
     }
 
     public Lane Pop()
     {
         var count = Count;
-        if (count == 0)
-        {
-            throw new InvalidOperationException("The lane is empty.");
-        }
-        var slots = _bits & SlotsMask & ~(SlotMask << (SlotBits * (count - 1)));
+        if (count == 0) throw new InvalidOperationException("The lane is empty.");
+        var slots = bits & SlotsMask & ~(SlotMask << (SlotBits * (count - 1)));
         return new Lane(slots | (uint)(count - 1) << CountShift);
     }
 
     /// <summary>The top pet, if it is an egg, becomes a normal pet of the same kind.</summary>
     public Lane HatchTop() =>
-        IsEmpty ? this : new Lane(_bits & ~(EggBit << (SlotBits * (Count - 1))));
+        IsEmpty ? this : new Lane(bits & ~(EggBit << (SlotBits * (Count - 1))));
 
-    public Lane HatchAll() => new(_bits & ~AllEggBits);
+    public Lane HatchAll() => new(bits & ~AllEggBits);
 
-    private uint Slot(int index) => (_bits >> (SlotBits * index)) & SlotMask;
+    uint Slot(int index) => (bits >> (SlotBits * index)) & SlotMask;
 
-    public bool Equals(Lane other) => _bits == other._bits;
+    public bool Equals(Lane other) => bits == other.bits;
 
     public override bool Equals(object? obj) => obj is Lane other && Equals(other);
 
-    public override int GetHashCode() => (int)_bits;
+    public override int GetHashCode() => (int)bits;
 
     public static bool operator ==(Lane left, Lane right) => left.Equals(right);
 
@@ -149,10 +129,7 @@ public readonly struct Lane : IEquatable<Lane>
         var text = new StringBuilder("[");
         for (var i = 0; i < Count; i++)
         {
-            if (i > 0)
-            {
-                text.Append(',');
-            }
+            if (i > 0) text.Append(',');
             text.Append(this[i]);
         }
         return text.Append(']').ToString();

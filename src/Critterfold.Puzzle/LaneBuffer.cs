@@ -6,5 +6,5 @@ namespace Critterfold.Puzzle;
 [InlineArray(PuzzleState.MaxLanes)]
 internal struct LaneBuffer
 {
-    private Lane _first;
+    Lane first;
 }

@@ -16,10 +16,7 @@ public static class LayoutForm
         var text = new StringBuilder();
         foreach (var lane in best)
         {
-            if (text.Length > 0)
-            {
-                text.Append('|');
-            }
+            if (text.Length > 0) text.Append('|');
             text.AppendJoin(',', lane);
         }
         return text.ToString();
@@ -29,12 +26,9 @@ public static class LayoutForm
     /// The smallest sequence of renamed lanes. At each place only the lanes whose renamed text
     /// is smallest can come next; the search branches only over those ties.
     /// </summary>
-    private static List<int[]> Best(List<int[]> remaining, int[] names, int nextName)
+    static List<int[]> Best(List<int[]> remaining, int[] names, int nextName)
     {
-        if (remaining.Count == 0)
-        {
-            return [];
-        }
+        if (remaining.Count == 0) return [];
         int[]? smallest = null;
         var ties = new List<int>();
         for (var i = 0; i < remaining.Count; i++)
@@ -46,10 +40,7 @@ public static class LayoutForm
                 smallest = text;
                 ties.Clear();
             }
-            if (order <= 0 && !ties.Any(t => remaining[t].AsSpan().SequenceEqual(remaining[i])))
-            {
-                ties.Add(i);
-            }
+            if (order <= 0 && !ties.Any(t => remaining[t].AsSpan().SequenceEqual(remaining[i]))) ties.Add(i);
         }
 
         List<int[]>? result = null;
@@ -61,16 +52,13 @@ public static class LayoutForm
             rest.RemoveAt(tie);
             var candidate = Best(rest, branchNames, branchNext);
             candidate.Insert(0, head);
-            if (result is null || Compare(candidate, result) < 0)
-            {
-                result = candidate;
-            }
+            if (result is null || Compare(candidate, result) < 0) result = candidate;
         }
         return result!;
     }
 
     /// <summary>The lane's text, length first so that no text is a prefix of another.</summary>
-    private static int[] Rename(int[] lane, int[] names, int nextName, out int next, bool assign = false)
+    static int[] Rename(int[] lane, int[] names, int nextName, out int next, bool assign = false)
     {
         Span<int> fresh = stackalloc int[Pet.MaxKind + 1];
         var text = new int[lane.Length + 1];
@@ -79,35 +67,26 @@ public static class LayoutForm
         for (var j = 0; j < lane.Length; j++)
         {
             var kind = lane[j];
-            if (kind == 0)
-            {
-                continue;
-            }
+            if (kind == 0) continue;
             var name = names[kind] != 0 ? names[kind] : fresh[kind];
             if (name == 0)
             {
                 name = fresh[kind] = next++;
-                if (assign)
-                {
-                    names[kind] = name;
-                }
+                if (assign) names[kind] = name;
             }
             text[j + 1] = name;
         }
         return text;
     }
 
-    private static int Compare(int[] left, int[] right) => left.AsSpan().SequenceCompareTo(right);
+    static int Compare(int[] left, int[] right) => left.AsSpan().SequenceCompareTo(right);
 
-    private static int Compare(List<int[]> left, List<int[]> right)
+    static int Compare(List<int[]> left, List<int[]> right)
     {
         for (var i = 0; i < Math.Min(left.Count, right.Count); i++)
         {
             var order = Compare(left[i], right[i]);
-            if (order != 0)
-            {
-                return order;
-            }
+            if (order != 0) return order;
         }
         return left.Count.CompareTo(right.Count);
     }

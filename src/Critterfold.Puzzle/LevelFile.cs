@@ -10,33 +10,27 @@ namespace Critterfold.Puzzle;
 /// </summary>
 public sealed class LevelFile
 {
-    private readonly int[][] _stacks;
+    readonly int[][] stacks;
 
     public LevelFile(bool isHidden, IEnumerable<IEnumerable<int>> stacks)
     {
         IsHidden = isHidden;
-        _stacks = [.. stacks.Select(stack => stack.ToArray())];
-        if (_stacks.Length is 0 or > PuzzleState.MaxLanes)
-        {
+        this.stacks = [.. stacks.Select(stack => stack.ToArray())];
+        if (this.stacks.Length is 0 or > PuzzleState.MaxLanes)
             throw new ArgumentException($"A level has 1 to {PuzzleState.MaxLanes} stacks.", nameof(stacks));
-        }
-        foreach (var stack in _stacks)
+        foreach (var stack in this.stacks)
         {
             if (stack.Any(entry => entry is < 0 or > Pet.MaxKind))
-            {
                 throw new ArgumentException("A stack entry is 0 or a pet kind 1 to 15.", nameof(stacks));
-            }
             if (stack.Count(entry => entry != 0) > Lane.Capacity)
-            {
                 throw new ArgumentException($"A stack lists at most {Lane.Capacity} pets.", nameof(stacks));
-            }
         }
     }
 
     public bool IsHidden { get; }
 
     /// <summary>The entries of each stack as written, zeros included.</summary>
-    public IReadOnlyList<IReadOnlyList<int>> Stacks => _stacks;
+    public IReadOnlyList<IReadOnlyList<int>> Stacks => stacks;
 
     /// <summary>Reads a level file; a missing key takes its default (not hidden, no stacks).</summary>
     /// <exception cref="FormatException">The text is not a level this board can hold.</exception>
@@ -74,14 +68,11 @@ public sealed class LevelFile
             writer.WriteStartObject();
             writer.WriteBoolean("IsHidden", IsHidden);
             writer.WriteStartArray("Stacks");
-            foreach (var stack in _stacks)
+            foreach (var stack in stacks)
             {
                 writer.WriteStartObject();
                 writer.WriteStartArray("Nodes");
-                foreach (var entry in stack)
-                {
-                    writer.WriteNumberValue(entry);
-                }
+                foreach (var entry in stack) writer.WriteNumberValue(entry);
                 writer.WriteEndArray();
                 writer.WriteEndObject();
             }
@@ -94,18 +85,13 @@ public sealed class LevelFile
     /// <summary>The board at the start of the level.</summary>
     public PuzzleState ToState()
     {
-        Span<Lane> lanes = stackalloc Lane[_stacks.Length];
-        for (var i = 0; i < _stacks.Length; i++)
+        Span<Lane> lanes = stackalloc Lane[stacks.Length];
+        for (var i = 0; i < stacks.Length; i++)
         {
-            var stack = _stacks[i];
+            var stack = stacks[i];
             var lane = Lane.Empty;
             for (var j = 0; j < stack.Length; j++)
-            {
-                if (stack[j] != 0)
-                {
-                    lane = lane.Push(new Pet(stack[j], IsEgg: IsHidden && j < stack.Length - 1));
-                }
-            }
+                if (stack[j] != 0) lane = lane.Push(new Pet(stack[j], IsEgg: IsHidden && j < stack.Length - 1));
             lanes[i] = lane;
         }
         return PuzzleState.FromLanes(lanes);
@@ -129,13 +115,8 @@ public sealed class LevelFile
                 var eggs = Enumerable.Range(0, lane.Count).Count(j => lane[j].IsEgg);
                 var belowAreEggs = Enumerable.Range(0, lane.Count - 1).All(j => lane[j].IsEgg);
                 if (!belowAreEggs)
-                {
                     throw new ArgumentException($"Lane {i} {lane} does not start a hidden level.", nameof(state));
-                }
-                if (eggs == lane.Count)
-                {
-                    kinds.Add(0); // a list ending in no pet hides its top pet too
-                }
+                if (eggs == lane.Count) kinds.Add(0); // a list ending in no pet hides its top pet too
             }
             stacks.Add([.. kinds]);
         }

@@ -27,20 +27,11 @@ public static class LowerBound
         {
             var lane = state[i];
             var count = lane.Count;
-            if (count == 0)
-            {
-                continue;
-            }
+            if (count == 0) continue;
             var kind = lane.KindAt(0);
             var run = 1;
-            while (run < count && lane.KindAt(run) == kind)
-            {
-                run++;
-            }
-            for (var j = 0; j < count; j++)
-            {
-                totals[lane.KindAt(j)]++;
-            }
+            while (run < count && lane.KindAt(run) == kind) run++;
+            for (var j = 0; j < count; j++) totals[lane.KindAt(j)]++;
             moves += count - run;
             runKinds[runs] = kind;
             runLengths[runs] = run;
@@ -48,41 +39,24 @@ public static class LowerBound
         }
 
         for (var kind = Pet.MinKind; kind <= Pet.MaxKind; kind++)
-        {
-            if (totals[kind] % Lane.Capacity != 0)
-            {
-                return Impossible;
-            }
-        }
+            if (totals[kind] % Lane.Capacity != 0) return Impossible;
 
         for (var r = 0; r < runs; r++)
         {
             var kind = runKinds[r];
-            if (kind == 0)
-            {
-                continue;
-            }
+            if (kind == 0) continue;
             // Collect this kind's runs, longest first, and mark them done.
             var n = 0;
             for (var s = r; s < runs; s++)
             {
-                if (runKinds[s] != kind)
-                {
-                    continue;
-                }
+                if (runKinds[s] != kind) continue;
                 var length = runLengths[s];
                 var at = n++;
-                for (; at > 0 && lengths[at - 1] < length; at--)
-                {
-                    lengths[at] = lengths[at - 1];
-                }
+                for (; at > 0 && lengths[at - 1] < length; at--) lengths[at] = lengths[at - 1];
                 lengths[at] = length;
                 runKinds[s] = 0;
             }
-            for (var k = totals[kind] / Lane.Capacity; k < n; k++)
-            {
-                moves += lengths[k];
-            }
+            for (var k = totals[kind] / Lane.Capacity; k < n; k++) moves += lengths[k];
         }
         return moves;
     }

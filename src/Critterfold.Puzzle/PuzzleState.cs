@@ -14,13 +14,13 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     /// <summary>Enough room for every move of the widest board.</summary>
     public const int MaxMoves = MaxLanes * (MaxLanes - 1);
 
-    private readonly LaneBuffer _lanes;
-    private readonly int _laneCount;
+    readonly LaneBuffer lanes;
+    readonly int laneCount;
 
-    private PuzzleState(LaneBuffer lanes, int laneCount)
+    PuzzleState(LaneBuffer lanes, int laneCount)
     {
-        _lanes = lanes;
-        _laneCount = laneCount;
+        this.lanes = lanes;
+        this.laneCount = laneCount;
     }
 
     /// <summary>
@@ -30,40 +30,29 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     public static PuzzleState FromLanes(params ReadOnlySpan<Lane> lanes)
     {
         if (lanes.Length is 0 or > MaxLanes)
-        {
             throw new ArgumentException($"A board has 1 to {MaxLanes} lanes.", nameof(lanes));
-        }
         var buffer = new LaneBuffer();
-        for (var i = 0; i < lanes.Length; i++)
-        {
-            buffer[i] = lanes[i].IsFullOfOneKind ? lanes[i].HatchAll() : lanes[i];
-        }
+        for (var i = 0; i < lanes.Length; i++) buffer[i] = lanes[i].IsFullOfOneKind ? lanes[i].HatchAll() : lanes[i];
         return new PuzzleState(buffer, lanes.Length);
     }
 
-    public int LaneCount => _laneCount;
+    public int LaneCount => laneCount;
 
     /// <summary>The same board with one more lane, empty, at the end: what the extra lane gives.</summary>
     public PuzzleState WithEmptyLane()
     {
-        if (_laneCount == MaxLanes)
-        {
-            throw new InvalidOperationException($"A board has at most {MaxLanes} lanes.");
-        }
-        var lanes = _lanes;
-        lanes[_laneCount] = Lane.Empty;
-        return new PuzzleState(lanes, _laneCount + 1);
+        if (laneCount == MaxLanes) throw new InvalidOperationException($"A board has at most {MaxLanes} lanes.");
+        var wider = lanes;
+        wider[laneCount] = Lane.Empty;
+        return new PuzzleState(wider, laneCount + 1);
     }
 
     public Lane this[int lane]
     {
         get
         {
-            if ((uint)lane >= (uint)_laneCount)
-            {
-                throw new ArgumentOutOfRangeException(nameof(lane));
-            }
-            return _lanes[lane];
+            if ((uint)lane >= (uint)laneCount) throw new ArgumentOutOfRangeException(nameof(lane));
+            return lanes[lane];
         }
     }
 
@@ -72,13 +61,8 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     {
         get
         {
-            for (var i = 0; i < _laneCount; i++)
-            {
-                if (!_lanes[i].IsMatched)
-                {
-                    return false;
-                }
-            }
+            for (var i = 0; i < laneCount; i++)
+                if (!lanes[i].IsMatched) return false;
             return true;
         }
     }
@@ -87,13 +71,8 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     {
         get
         {
-            for (var i = 0; i < _laneCount; i++)
-            {
-                if (_lanes[i].HasEggs)
-                {
-                    return true;
-                }
-            }
+            for (var i = 0; i < laneCount; i++)
+                if (lanes[i].HasEggs) return true;
             return false;
         }
     }
@@ -105,16 +84,10 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     /// </summary>
     public bool CanMove(int from, int to)
     {
-        if ((uint)from >= (uint)_laneCount || (uint)to >= (uint)_laneCount || from == to)
-        {
-            return false;
-        }
-        var source = _lanes[from];
-        if (source.IsEmpty || source.TopIsEgg)
-        {
-            return false;
-        }
-        var target = _lanes[to];
+        if ((uint)from >= (uint)laneCount || (uint)to >= (uint)laneCount || from == to) return false;
+        var source = lanes[from];
+        if (source.IsEmpty || source.TopIsEgg) return false;
+        var target = lanes[to];
         return target.IsEmpty || (!target.IsFull && target.TopKind == source.TopKind);
     }
 
@@ -123,40 +96,30 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     /// <summary>Makes a legal move and lets the eggs it affects hatch.</summary>
     public PuzzleState Apply(Move move)
     {
-        if (!CanMove(move))
-        {
-            throw new InvalidOperationException($"Move {move} is not allowed on {this}.");
-        }
+        if (!CanMove(move)) throw new InvalidOperationException($"Move {move} is not allowed on {this}.");
         return ApplyUnchecked(move.From, move.To);
     }
 
     internal PuzzleState ApplyUnchecked(int from, int to)
     {
-        var lanes = _lanes;
-        var source = lanes[from];
+        var next = lanes;
+        var source = next[from];
         var pet = source.Top;
         source = source.Pop();
         // An egg uncovered by the move hatches: the player now sees what it is.
-        lanes[from] = source.IsEmpty ? source : source.HatchTop();
-        var target = lanes[to].Push(pet);
-        lanes[to] = target.IsFullOfOneKind ? target.HatchAll() : target;
-        return new PuzzleState(lanes, _laneCount);
+        next[from] = source.IsEmpty ? source : source.HatchTop();
+        var target = next[to].Push(pet);
+        next[to] = target.IsFullOfOneKind ? target.HatchAll() : target;
+        return new PuzzleState(next, laneCount);
     }
 
     /// <summary>Writes every legal move into <paramref name="moves"/> and returns how many there are.</summary>
     public int LegalMoves(Span<Move> moves)
     {
         var count = 0;
-        for (var from = 0; from < _laneCount; from++)
-        {
-            for (var to = 0; to < _laneCount; to++)
-            {
-                if (CanMove(from, to))
-                {
-                    moves[count++] = new Move(from, to);
-                }
-            }
-        }
+        for (var from = 0; from < laneCount; from++)
+            for (var to = 0; to < laneCount; to++)
+                if (CanMove(from, to)) moves[count++] = new Move(from, to);
         return count;
     }
 
@@ -170,14 +133,11 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     public StateKey CanonicalKey()
     {
         Span<uint> codes = stackalloc uint[MaxLanes];
-        for (var i = 0; i < _laneCount; i++)
+        for (var i = 0; i < laneCount; i++)
         {
-            var code = _lanes[i].Code;
+            var code = lanes[i].Code;
             var j = i;
-            for (; j > 0 && codes[j - 1] > code; j--)
-            {
-                codes[j] = codes[j - 1];
-            }
+            for (; j > 0 && codes[j - 1] > code; j--) codes[j] = codes[j - 1];
             codes[j] = code;
         }
         // Twenty bits per lane, three lanes to a word; the lane count rides in the last word.
@@ -185,37 +145,26 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
             codes[0] | (ulong)codes[1] << 20 | (ulong)codes[2] << 40,
             codes[3] | (ulong)codes[4] << 20 | (ulong)codes[5] << 40,
             codes[6] | (ulong)codes[7] << 20 | (ulong)codes[8] << 40,
-            codes[9] | (ulong)_laneCount << 20);
+            codes[9] | (ulong)laneCount << 20);
     }
 
     /// <summary>How many pets of each kind the board holds, indexed by kind.</summary>
     public int[] KindTotals()
     {
         var totals = new int[Pet.MaxKind + 1];
-        for (var i = 0; i < _laneCount; i++)
+        for (var i = 0; i < laneCount; i++)
         {
-            var lane = _lanes[i];
-            for (var j = 0; j < lane.Count; j++)
-            {
-                totals[lane.KindAt(j)]++;
-            }
+            var lane = lanes[i];
+            for (var j = 0; j < lane.Count; j++) totals[lane.KindAt(j)]++;
         }
         return totals;
     }
 
     public bool Equals(PuzzleState other)
     {
-        if (_laneCount != other._laneCount)
-        {
-            return false;
-        }
-        for (var i = 0; i < _laneCount; i++)
-        {
-            if (_lanes[i] != other._lanes[i])
-            {
-                return false;
-            }
-        }
+        if (laneCount != other.laneCount) return false;
+        for (var i = 0; i < laneCount; i++)
+            if (lanes[i] != other.lanes[i]) return false;
         return true;
     }
 
@@ -224,10 +173,7 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     public override int GetHashCode()
     {
         var hash = new HashCode();
-        for (var i = 0; i < _laneCount; i++)
-        {
-            hash.Add(_lanes[i]);
-        }
+        for (var i = 0; i < laneCount; i++) hash.Add(lanes[i]);
         return hash.ToHashCode();
     }
 
@@ -238,10 +184,7 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     public override string ToString()
     {
         var text = new StringBuilder();
-        for (var i = 0; i < _laneCount; i++)
-        {
-            text.Append(_lanes[i]);
-        }
+        for (var i = 0; i < laneCount; i++) text.Append(lanes[i]);
         return text.ToString();
     }
 }

@@ -8,18 +8,18 @@ namespace Critterfold.Puzzle;
 /// </summary>
 internal sealed class Search
 {
-    private readonly int _weight;
-    private readonly bool _reopen;
-    private readonly List<Node> _nodes = [];
-    private readonly Dictionary<StateKey, int> _best = [];
-    private readonly BucketQueue _open = new();
+    readonly int weight;
+    readonly bool reopen;
+    readonly List<Node> nodes = [];
+    readonly Dictionary<StateKey, int> best = [];
+    readonly BucketQueue open = new();
 
-    private readonly record struct Node(PuzzleState State, int Parent, Move Move, int Cost);
+    readonly record struct Node(PuzzleState State, int Parent, Move Move, int Cost);
 
-    private Search(int weight, bool reopen)
+    Search(int weight, bool reopen)
     {
-        _weight = weight;
-        _reopen = reopen;
+        this.weight = weight;
+        this.reopen = reopen;
     }
 
     public static SolveResult Optimal(in PuzzleState start, int nodeBudget) =>
@@ -28,33 +28,22 @@ internal sealed class Search
     public static SolveResult Greedy(in PuzzleState start, int nodeBudget) =>
         new Search(weight: 4, reopen: false).Run(start, nodeBudget);
 
-    private SolveResult Run(in PuzzleState start, int nodeBudget)
+    SolveResult Run(in PuzzleState start, int nodeBudget)
     {
         var estimate = LowerBound.Moves(start);
-        if (estimate == LowerBound.Impossible)
-        {
-            return new SolveResult(SolveStatus.Unsolvable, [], 0);
-        }
+        if (estimate == LowerBound.Impossible) return new SolveResult(SolveStatus.Unsolvable, [], 0);
         Add(start, parent: -1, default, cost: 0, estimate);
 
         Span<Move> moves = stackalloc Move[PuzzleState.MaxMoves];
         var expanded = 0;
-        while (_open.Count > 0)
+        while (open.Count > 0)
         {
-            var index = _open.Pop();
-            var node = _nodes[index];
-            if (_best[node.State.CanonicalKey()] != index)
-            {
+            var index = open.Pop();
+            var node = nodes[index];
+            if (best[node.State.CanonicalKey()] != index)
                 continue; // a shorter way to this board was found after this entry was queued
-            }
-            if (node.State.IsComplete)
-            {
-                return new SolveResult(SolveStatus.Solved, PathTo(index), expanded);
-            }
-            if (expanded == nodeBudget)
-            {
-                return new SolveResult(SolveStatus.Unknown, [], expanded);
-            }
+            if (node.State.IsComplete) return new SolveResult(SolveStatus.Solved, PathTo(index), expanded);
+            if (expanded == nodeBudget) return new SolveResult(SolveStatus.Unknown, [], expanded);
             expanded++;
 
             var count = UsefulMoves(node.State, moves);
@@ -63,36 +52,30 @@ internal sealed class Search
                 var next = node.State.ApplyUnchecked(moves[m].From, moves[m].To);
                 var cost = node.Cost + 1;
                 var key = next.CanonicalKey();
-                if (_best.TryGetValue(key, out var seen) && (!_reopen || _nodes[seen].Cost <= cost))
-                {
-                    continue;
-                }
+                if (best.TryGetValue(key, out var seen) && (!reopen || nodes[seen].Cost <= cost)) continue;
                 var h = LowerBound.Moves(next);
-                if (h != LowerBound.Impossible)
-                {
-                    Add(next, index, moves[m], cost, h, key);
-                }
+                if (h != LowerBound.Impossible) Add(next, index, moves[m], cost, h, key);
             }
         }
         return new SolveResult(SolveStatus.Unsolvable, [], expanded);
     }
 
-    private void Add(in PuzzleState state, int parent, Move move, int cost, int estimate) =>
+    void Add(in PuzzleState state, int parent, Move move, int cost, int estimate) =>
         Add(state, parent, move, cost, estimate, state.CanonicalKey());
 
-    private void Add(in PuzzleState state, int parent, Move move, int cost, int estimate, StateKey key)
+    void Add(in PuzzleState state, int parent, Move move, int cost, int estimate, StateKey key)
     {
-        var index = _nodes.Count;
-        _nodes.Add(new Node(state, parent, move, cost));
-        _best[key] = index;
-        _open.Push(index, cost + _weight * estimate);
+        var index = nodes.Count;
+        nodes.Add(new Node(state, parent, move, cost));
+        best[key] = index;
+        open.Push(index, cost + weight * estimate);
     }
 
     /// <summary>
     /// The legal moves less those that lead to a board already covered: of several empty
     /// targets only the first is tried, since the results differ only in lane order.
     /// </summary>
-    private static int UsefulMoves(in PuzzleState state, Span<Move> moves)
+    static int UsefulMoves(in PuzzleState state, Span<Move> moves)
     {
         var count = state.LegalMoves(moves);
         var kept = 0;
@@ -100,33 +83,23 @@ internal sealed class Search
         {
             var move = moves[m];
             if (state[move.To].IsEmpty && (state[move.From].Count == 1 || !IsFirstEmpty(state, move.To)))
-            {
                 continue; // moving a lone pet to an empty lane only swaps two lanes
-            }
             moves[kept++] = move;
         }
         return kept;
     }
 
-    private static bool IsFirstEmpty(in PuzzleState state, int lane)
+    static bool IsFirstEmpty(in PuzzleState state, int lane)
     {
         for (var i = 0; i < lane; i++)
-        {
-            if (state[i].IsEmpty)
-            {
-                return false;
-            }
-        }
+            if (state[i].IsEmpty) return false;
         return true;
     }
 
-    private Move[] PathTo(int index)
+    Move[] PathTo(int index)
     {
         var path = new List<Move>();
-        for (var at = index; _nodes[at].Parent >= 0; at = _nodes[at].Parent)
-        {
-            path.Add(_nodes[at].Move);
-        }
+        for (var at = index; nodes[at].Parent >= 0; at = nodes[at].Parent) path.Add(nodes[at].Move);
         path.Reverse();
         return [.. path];
     }

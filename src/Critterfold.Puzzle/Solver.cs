@@ -33,15 +33,9 @@ public static class Solver
     /// </summary>
     public static Move? NextMove(in PuzzleState state, int nodeBudget = 200_000)
     {
-        if (state.IsComplete)
-        {
-            return null;
-        }
+        if (state.IsComplete) return null;
         var result = Solve(state, nodeBudget);
-        if (result.Status == SolveStatus.Unknown)
-        {
-            result = FindAny(state, nodeBudget);
-        }
+        if (result.Status == SolveStatus.Unknown) result = FindAny(state, nodeBudget);
         return result.IsSolved ? result.Moves[0] : null;
     }
 }

@@ -6,31 +6,31 @@ namespace Critterfold.Puzzle;
 /// </summary>
 public readonly struct StateKey : IEquatable<StateKey>
 {
-    private readonly ulong _a;
-    private readonly ulong _b;
-    private readonly ulong _c;
-    private readonly ulong _d;
+    readonly ulong a;
+    readonly ulong b;
+    readonly ulong c;
+    readonly ulong d;
 
     internal StateKey(ulong a, ulong b, ulong c, ulong d)
     {
-        _a = a;
-        _b = b;
-        _c = c;
-        _d = d;
+        this.a = a;
+        this.b = b;
+        this.c = c;
+        this.d = d;
     }
 
     public bool Equals(StateKey other) =>
-        _a == other._a && _b == other._b && _c == other._c && _d == other._d;
+        a == other.a && b == other.b && c == other.c && d == other.d;
 
     public override bool Equals(object? obj) => obj is StateKey other && Equals(other);
 
     public override int GetHashCode()
     {
         // Lanes are packed in order, so the low words vary the most; fold them all in.
-        var h = _a * 0x9E3779B97F4A7C15UL;
-        h = (h ^ (h >> 29) ^ _b) * 0xBF58476D1CE4E5B9UL;
-        h = (h ^ (h >> 31) ^ _c) * 0x94D049BB133111EBUL;
-        h ^= _d + (h >> 32);
+        var h = a * 0x9E3779B97F4A7C15UL;
+        h = (h ^ (h >> 29) ^ b) * 0xBF58476D1CE4E5B9UL;
+        h = (h ^ (h >> 31) ^ c) * 0x94D049BB133111EBUL;
+        h ^= d + (h >> 32);
         return (int)h ^ (int)(h >> 32);
     }
 

@@ -24,11 +24,11 @@ public sealed class Screenshot : IDisposable
     {
         var colours = new HashSet<(byte, byte, byte)>();
         for (var row = 0; row < rows; row++)
-        for (var column = 0; column < columns; column++)
-        {
-            var c = At((2 * column + 1) * Width / (2 * columns), (2 * row + 1) * Height / (2 * rows));
-            colours.Add((c.R, c.G, c.B));
-        }
+            for (var column = 0; column < columns; column++)
+            {
+                var c = At((2 * column + 1) * Width / (2 * columns), (2 * row + 1) * Height / (2 * rows));
+                colours.Add((c.R, c.G, c.B));
+            }
         return colours;
     }
 

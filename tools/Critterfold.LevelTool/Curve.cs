@@ -26,7 +26,7 @@ internal static class Curve
         };
     }
 
-    private static LevelPlan Later(int number)
+    static LevelPlan Later(int number)
     {
         var isBreather = number % 7 == 0;
         var climb = 8 + 62 * Math.Pow((number - 6) / 194.0, 0.7);
@@ -37,7 +37,7 @@ internal static class Curve
         return new LevelPlan(number, kinds, lanes, IsHidden(number), Math.Round(target, 1), isBreather);
     }
 
-    private static int KindsFor(int number) => number switch
+    static int KindsFor(int number) => number switch
     {
         <= 12 => 4,
         <= 30 => 5,
@@ -48,10 +48,7 @@ internal static class Curve
     /// <summary>Level 5, then alternately four and three levels apart: 5, 9, 12, 16, 19 …</summary>
     public static bool IsHidden(int number)
     {
-        if (number < 5)
-        {
-            return false;
-        }
+        if (number < 5) return false;
         var offset = (number - 5) % 7;
         return offset is 0 or 4;
     }

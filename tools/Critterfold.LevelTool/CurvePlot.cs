@@ -11,13 +11,13 @@ internal static class CurvePlot
 {
     public const string FileName = "level-curve.svg";
 
-    private const int Left = 70;
-    private const int Step = 5;
-    private const int BandHeight = 110;
-    private const int BandGap = 34;
-    private const int Top = 40;
+    const int Left = 70;
+    const int Step = 5;
+    const int BandHeight = 110;
+    const int BandGap = 34;
+    const int Top = 40;
 
-    private sealed record Band(string Title, Func<GeneratedLevel, double> Value, double Max, string Colour);
+    sealed record Band(string Title, Func<GeneratedLevel, double> Value, double Max, string Colour);
 
     public static string Draw(IReadOnlyList<GeneratedLevel> levels)
     {
@@ -45,9 +45,7 @@ internal static class CurvePlot
                 var x = Left + Step * (block - 1) + Step;
                 svg.Append(Invariant($"<line x1=\"{x}\" y1=\"{bottom - BandHeight}\" x2=\"{x}\" y2=\"{bottom}\" stroke=\"#DDD\"/>\n"));
                 if (b == bands.Length - 1)
-                {
                     svg.Append(Invariant($"<text x=\"{x - 8}\" y=\"{bottom + 14}\" fill=\"#666\">{block}</text>\n"));
-                }
             }
             foreach (var level in levels)
             {
@@ -60,12 +58,9 @@ internal static class CurvePlot
         return svg.Append("</svg>\n").ToString();
     }
 
-    private static string ColourOf(GeneratedLevel level, string colour)
+    static string ColourOf(GeneratedLevel level, string colour)
     {
-        if (level.Number < LateCurve.FirstLevel)
-        {
-            return colour;
-        }
+        if (level.Number < LateCurve.FirstLevel) return colour;
         return LateCurve.RoleOf(level.Number) switch
         {
             LevelRole.Breather => "#A8A8A8",
@@ -74,5 +69,5 @@ internal static class CurvePlot
         };
     }
 
-    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+    static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

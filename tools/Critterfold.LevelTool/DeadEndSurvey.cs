@@ -11,21 +11,21 @@ namespace Critterfold.LevelTool;
 internal sealed class DeadEndSurvey
 {
     public const int Walks = 64;
-    private const int ClassifyBudget = 30_000;
+    const int ClassifyBudget = 30_000;
 
-    private readonly HashSet<StateKey> _alive = [];
-    private readonly HashSet<StateKey> _dead = [];
+    readonly HashSet<StateKey> alive = [];
+    readonly HashSet<StateKey> dead = [];
 
     /// <param name="DeadEndShare">Of the moves offered along the walks, the share that lead into a dead end.</param>
     /// <param name="TrapRate">Of the walks, the share that ended in a dead end.</param>
     public sealed record Result(double DeadEndShare, double TrapRate);
 
-    private enum Verdict { Alive, Dead, Unknown }
+    enum Verdict { Alive, Dead, Unknown }
 
     public static Result Measure(in PuzzleState start, int optimalMoves, Rng rng) =>
         new DeadEndSurvey().Run(start, optimalMoves, rng);
 
-    private Result Run(in PuzzleState start, int optimalMoves, Rng rng)
+    Result Run(in PuzzleState start, int optimalMoves, Rng rng)
     {
         var stepLimit = 3 * optimalMoves + 20;
         double deadShares = 0;
@@ -43,10 +43,7 @@ internal sealed class DeadEndSurvey
                 foreach (var move in SensibleMoves(state, last))
                 {
                     var next = state.Apply(move);
-                    if (!seen.Contains(next.CanonicalKey()))
-                    {
-                        options.Add((move, next, Classify(next)));
-                    }
+                    if (!seen.Contains(next.CanonicalKey())) options.Add((move, next, Classify(next)));
                 }
                 var judged = options.Count(option => option.Verdict != Verdict.Unknown);
                 if (judged > 0)
@@ -54,10 +51,7 @@ internal sealed class DeadEndSurvey
                     deadShares += options.Count(option => option.Verdict == Verdict.Dead) / (double)judged;
                     choices++;
                 }
-                if (options.Count == 0)
-                {
-                    break;
-                }
+                if (options.Count == 0) break;
                 var chosen = options[rng.Next(options.Count)];
                 if (chosen.Verdict == Verdict.Dead)
                 {
@@ -72,25 +66,19 @@ internal sealed class DeadEndSurvey
         return new Result(choices == 0 ? 0 : deadShares / choices, trapped / (double)Walks);
     }
 
-    private static IEnumerable<Move> SensibleMoves(PuzzleState state, Move? last)
+    static IEnumerable<Move> SensibleMoves(PuzzleState state, Move? last)
     {
         var firstEmpty = -1;
         foreach (var move in state.LegalMoves())
         {
             var source = state[move.From];
             var target = state[move.To];
-            if (source.IsFullOfOneKind || move == new Move(last?.To ?? -1, last?.From ?? -1))
-            {
-                continue;
-            }
+            if (source.IsFullOfOneKind || move == new Move(last?.To ?? -1, last?.From ?? -1)) continue;
             if (target.IsEmpty)
             {
                 // Every empty lane is the same choice, and a lone pet gains nothing by moving to one.
                 firstEmpty = firstEmpty < 0 ? move.To : firstEmpty;
-                if (move.To != firstEmpty || source.Count == 1)
-                {
-                    continue;
-                }
+                if (move.To != firstEmpty || source.Count == 1) continue;
             }
             yield return move;
         }
@@ -101,17 +89,11 @@ internal sealed class DeadEndSurvey
     /// the most promising moves first. Everything a failed search saw is dead, every board on
     /// a found path is alive; both are remembered for later questions.
     /// </summary>
-    private Verdict Classify(in PuzzleState state)
+    Verdict Classify(in PuzzleState state)
     {
         var key = state.CanonicalKey();
-        if (state.IsComplete || _alive.Contains(key))
-        {
-            return Verdict.Alive;
-        }
-        if (_dead.Contains(key))
-        {
-            return Verdict.Dead;
-        }
+        if (state.IsComplete || alive.Contains(key)) return Verdict.Alive;
+        if (dead.Contains(key)) return Verdict.Dead;
 
         var seen = new HashSet<StateKey> { key };
         var path = new List<Frame> { new(key, Children(state)) };
@@ -125,36 +107,27 @@ internal sealed class DeadEndSurvey
             }
             var child = frame.Children[frame.Next++];
             var childKey = child.CanonicalKey();
-            if (child.IsComplete || _alive.Contains(childKey))
+            if (child.IsComplete || alive.Contains(childKey))
             {
-                foreach (var onPath in path)
-                {
-                    _alive.Add(onPath.Key);
-                }
+                foreach (var onPath in path) alive.Add(onPath.Key);
                 return Verdict.Alive;
             }
-            if (_dead.Contains(childKey) || !seen.Add(childKey))
-            {
-                continue;
-            }
-            if (seen.Count > ClassifyBudget)
-            {
-                return Verdict.Unknown;
-            }
+            if (dead.Contains(childKey) || !seen.Add(childKey)) continue;
+            if (seen.Count > ClassifyBudget) return Verdict.Unknown;
             path.Add(new Frame(childKey, Children(child)));
         }
-        _dead.UnionWith(seen);
+        dead.UnionWith(seen);
         return Verdict.Dead;
     }
 
-    private sealed class Frame(StateKey key, PuzzleState[] children)
+    sealed class Frame(StateKey key, PuzzleState[] children)
     {
         public StateKey Key { get; } = key;
         public PuzzleState[] Children { get; } = children;
         public int Next { get; set; }
     }
 
-    private static PuzzleState[] Children(in PuzzleState state)
+    static PuzzleState[] Children(in PuzzleState state)
     {
         var moves = state.LegalMoves();
         var children = new PuzzleState[moves.Count];

@@ -14,28 +14,25 @@ internal static class LateCurve
     public const int BreatherStep = 6;
 
     /// <summary>The breather before the first late level; the later ones keep its step.</summary>
-    private const int LastEarlyBreather = 98;
+    const int LastEarlyBreather = 98;
 
-    private static readonly int[] SpikeOffsets = [7, 13];
+    static readonly int[] SpikeOffsets = [7, 13];
 
-    private static readonly LevelShape[] RegularShapes =
+    static readonly LevelShape[] RegularShapes =
     [
         new(9, 2, 7, false), new(8, 1, 7, false), new(9, 1, 7, false), new(7, 1, 6, false),
         new(8, 1, 6, false), new(6, 1, 5, false),
     ];
 
-    private static readonly LevelShape[] BreatherShapes = [new(8, 2, 6, false), new(7, 2, 5, false), new(6, 2, 4, false)];
+    static readonly LevelShape[] BreatherShapes = [new(8, 2, 6, false), new(7, 2, 5, false), new(6, 2, 4, false)];
 
-    private static readonly LevelShape[] SpikeShapes = [new(8, 1, 7, false), new(7, 1, 6, false), new(9, 1, 8, false), new(6, 1, 5, false)];
+    static readonly LevelShape[] SpikeShapes = [new(8, 1, 7, false), new(7, 1, 6, false), new(9, 1, 8, false), new(6, 1, 5, false)];
 
     public static int BlockOf(int number) => Math.Min((number - FirstLevel) / BlockSize, 4);
 
     public static LevelRole RoleOf(int number)
     {
-        if ((number - LastEarlyBreather) % BreatherStep == 0)
-        {
-            return LevelRole.Breather;
-        }
+        if ((number - LastEarlyBreather) % BreatherStep == 0) return LevelRole.Breather;
         return SpikeOffsets.Contains((number - FirstLevel) % BlockSize) ? LevelRole.Spike : LevelRole.Regular;
     }
 

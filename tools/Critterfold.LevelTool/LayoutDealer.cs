@@ -12,10 +12,7 @@ internal static class LayoutDealer
     public static int[][] Deal(int kinds, int lanes, Rng rng, int? emptyLanes = null)
     {
         var pets = new List<int>();
-        for (var kind = 1; kind <= kinds; kind++)
-        {
-            pets.AddRange(Enumerable.Repeat(kind, Lane.Capacity));
-        }
+        for (var kind = 1; kind <= kinds; kind++) pets.AddRange(Enumerable.Repeat(kind, Lane.Capacity));
         rng.Shuffle(pets);
 
         var sizes = emptyLanes is { } empty
@@ -32,21 +29,16 @@ internal static class LayoutDealer
         return stacks;
     }
 
-    private static int[] Packed(int kinds, int lanes) =>
+    static int[] Packed(int kinds, int lanes) =>
         [.. Enumerable.Range(0, lanes).Select(i => i < kinds ? Lane.Capacity : 0)];
 
     /// <summary>The first <paramref name="filled"/> lanes get at least one pet each; the rest stay empty.</summary>
-    private static int[] Spread(int lanes, int filled, int petCount, Rng rng)
+    static int[] Spread(int lanes, int filled, int petCount, Rng rng)
     {
         if (petCount < filled || petCount > filled * Lane.Capacity)
-        {
             throw new ArgumentException($"{petCount} pets do not fill {filled} lanes.", nameof(filled));
-        }
         var sizes = new int[lanes];
-        for (var i = 0; i < filled; i++)
-        {
-            sizes[i] = 1;
-        }
+        for (var i = 0; i < filled; i++) sizes[i] = 1;
         for (var left = petCount - filled; left > 0; left--)
         {
             int lane;

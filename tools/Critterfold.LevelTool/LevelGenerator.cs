@@ -12,12 +12,12 @@ namespace Critterfold.LevelTool;
 /// </summary>
 internal static class LevelGenerator
 {
-    private const int CandidatesPerRound = 30;
-    private const int MaxRounds = 20;
-    private const double CloseEnough = 2.0;
+    const int CandidatesPerRound = 30;
+    const int MaxRounds = 20;
+    const double CloseEnough = 2.0;
     /// <summary>Scales a dead-end share miss so that 0.005 counts as close enough.</summary>
-    private const double ShareCloseness = CloseEnough / 0.005;
-    private const int SolveBudget = 300_000;
+    const double ShareCloseness = CloseEnough / 0.005;
+    const int SolveBudget = 300_000;
 
     /// <summary>Lane 1's pet onto lane 0: the move the tutorial shows.</summary>
     public static readonly LevelFile Lesson = new(false, [[1, 1, 1], [1]]);
@@ -43,20 +43,17 @@ internal static class LevelGenerator
         return levels;
     }
 
-    private static GeneratedLevel Prove(LevelFile lesson, long seed)
+    static GeneratedLevel Prove(LevelFile lesson, long seed)
     {
         var start = lesson.ToState();
         var proof = Solver.Solve(start, SolveBudget);
-        if (!proof.IsSolved)
-        {
-            throw new InvalidOperationException($"The lesson is not proven solvable: {proof.Status}.");
-        }
+        if (!proof.IsSolved) throw new InvalidOperationException($"The lesson is not proven solvable: {proof.Status}.");
         return new GeneratedLevel(1, lesson, proof.Moves, Grade(start, proof.Moves.Count, Rng.For(seed, 1)));
     }
 
-    private sealed record Candidate(int[][] Stacks, IReadOnlyList<Move> Proof, Difficulty Difficulty);
+    sealed record Candidate(int[][] Stacks, IReadOnlyList<Move> Proof, Difficulty Difficulty);
 
-    private static Candidate Pick(LevelPlan plan, long seed, HashSet<string> forms)
+    static Candidate Pick(LevelPlan plan, long seed, HashSet<string> forms)
     {
         Candidate? best = null;
         for (var round = 0; round < MaxRounds && !(best is not null && Miss(best, plan) <= CloseEnough); round++)
@@ -65,43 +62,31 @@ internal static class LevelGenerator
             Parallel.For(0, CandidatesPerRound, i =>
                 results[i] = Evaluate(plan, Rng.For(seed, plan.Number, round, i)));
             foreach (var candidate in results.OfType<Candidate>())
-            {
                 if (!forms.Contains(LayoutForm.Of(candidate.Stacks)) && (best is null || Miss(candidate, plan) < Miss(best, plan)))
-                {
                     best = candidate;
-                }
-            }
         }
         return best ?? throw new InvalidOperationException($"No solvable layout found for level {plan.Number}.");
     }
 
     /// <summary>How far off the plan a candidate is, in score points or in hundredths of dead-end share.</summary>
-    private static double Miss(Candidate candidate, LevelPlan plan) =>
+    static double Miss(Candidate candidate, LevelPlan plan) =>
         plan.TargetDeadEndShare is { } share
             ? ShareCloseness * Math.Abs(candidate.Difficulty.DeadEndShare - share)
             : Math.Abs(candidate.Difficulty.Score - plan.TargetScore);
 
-    private static Candidate? Evaluate(LevelPlan plan, Rng rng)
+    static Candidate? Evaluate(LevelPlan plan, Rng rng)
     {
         var lanes = plan.LaneCounts[rng.Next(plan.LaneCounts.Count)];
         var stacks = LayoutDealer.Deal(plan.Kinds, lanes, rng, plan.EmptyLanes);
         var start = new LevelFile(plan.IsHidden, stacks).ToState();
         for (var i = 0; i < start.LaneCount; i++)
-        {
-            if (start[i].IsFullOfOneKind)
-            {
-                return null; // a lane finished before the first move teaches nothing
-            }
-        }
+            if (start[i].IsFullOfOneKind) return null; // a lane finished before the first move teaches nothing
         var proof = Solver.Solve(start, SolveBudget);
-        if (!proof.IsSolved || proof.Moves.Count < plan.Kinds)
-        {
-            return null;
-        }
+        if (!proof.IsSolved || proof.Moves.Count < plan.Kinds) return null;
         return new Candidate(stacks, proof.Moves, Grade(start, proof.Moves.Count, rng));
     }
 
-    private static Difficulty Grade(in PuzzleState start, int optimalMoves, Rng rng)
+    static Difficulty Grade(in PuzzleState start, int optimalMoves, Rng rng)
     {
         var survey = DeadEndSurvey.Measure(start, optimalMoves, rng);
         var pets = 0;
@@ -122,7 +107,7 @@ internal static class LevelGenerator
     }
 
     /// <summary>The least used animals so far, so that every one of them keeps turning up.</summary>
-    private static int[] ChooseAnimals(int kinds, int[] usage, Rng rng)
+    static int[] ChooseAnimals(int kinds, int[] usage, Rng rng)
     {
         var animals = Enumerable.Range(Pet.MinKind, Pet.MaxKind).ToList();
         rng.Shuffle(animals);
@@ -131,14 +116,11 @@ internal static class LevelGenerator
         return [.. chosen];
     }
 
-    private static int[][] Rename(int[][] stacks, int[] animals) =>
+    static int[][] Rename(int[][] stacks, int[] animals) =>
         [.. stacks.Select(stack => stack.Select(kind => kind == 0 ? 0 : animals[kind - 1]).ToArray())];
 
-    private static void Count(int[] usage, LevelFile file)
+    static void Count(int[] usage, LevelFile file)
     {
-        foreach (var kind in file.Stacks.SelectMany(stack => stack).Where(kind => kind != 0).Distinct())
-        {
-            usage[kind]++;
-        }
+        foreach (var kind in file.Stacks.SelectMany(stack => stack).Where(kind => kind != 0).Distinct()) usage[kind]++;
     }
 }

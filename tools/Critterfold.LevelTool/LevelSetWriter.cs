@@ -15,9 +15,7 @@ internal static class LevelSetWriter
         Directory.CreateDirectory(directory);
         var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
         foreach (var level in levels)
-        {
             File.WriteAllText(Path.Combine(directory, FileName(level.Number)), level.File.ToJson(), utf8);
-        }
         File.WriteAllText(Path.Combine(directory, CatalogName), Catalog(seed, levels), utf8);
     }
 

@@ -8,12 +8,7 @@ internal static class RepoRoot
     public static string? Find(string start)
     {
         for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, Marker)))
-            {
-                return folder.FullName;
-            }
-        }
+            if (File.Exists(Path.Combine(folder.FullName, Marker))) return folder.FullName;
         return null;
     }
 

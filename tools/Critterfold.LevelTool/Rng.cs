@@ -6,23 +6,20 @@ namespace Critterfold.LevelTool;
 /// </summary>
 internal sealed class Rng(ulong seed)
 {
-    private ulong _state = seed;
+    ulong state = seed;
 
     /// <summary>An independent stream for one part of the work, named by a few numbers.</summary>
     public static Rng For(long seed, params ReadOnlySpan<int> path)
     {
         var state = (ulong)seed;
-        foreach (var part in path)
-        {
-            state = Mix(state ^ (ulong)(uint)part * 0xD1B54A32D192ED03UL);
-        }
+        foreach (var part in path) state = Mix(state ^ (ulong)(uint)part * 0xD1B54A32D192ED03UL);
         return new Rng(state);
     }
 
     public ulong NextUInt64()
     {
-        _state += 0x9E3779B97F4A7C15UL;
-        return Mix(_state);
+        state += 0x9E3779B97F4A7C15UL;
+        return Mix(state);
     }
 
     /// <summary>A number in [0, bound).</summary>
@@ -43,7 +40,7 @@ internal sealed class Rng(ulong seed)
         }
     }
 
-    private static ulong Mix(ulong z)
+    static ulong Mix(ulong z)
     {
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;

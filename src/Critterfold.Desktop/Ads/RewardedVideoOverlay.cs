@@ -22,10 +22,10 @@ public sealed class RewardedVideoOverlay : Component
     public Text? CloseCaption;
     public UIButton? CloseButton;
 
-    public static readonly Sprite CloseSprite = UiKit.ButtonGray;
-    public static readonly Sprite DoneSprite = UiKit.ButtonGreen;
-    static readonly Sprite CloseIconSprite = UiKit.Icon("Close");
-    static readonly Sprite DoneIconSprite = UiKit.Icon("Check");
+    public static readonly Sprite CloseSprite = Sprites.Ui.ButtonGray;
+    public static readonly Sprite DoneSprite = Sprites.Ui.ButtonGreen;
+    static readonly Sprite CloseIconSprite = Sprites.Icons.Close;
+    static readonly Sprite DoneIconSprite = Sprites.Icons.Check;
     public const string CloseText = "Close";
     public const string DoneText = "Done";
     public const string EarnedText = "Reward earned!";

@@ -38,13 +38,13 @@ public static class RewardedVideoOverlayBuilder
         // The one layer that covers the window; it also takes every tap that misses the close button.
         UiKit.Fill(root.Transform, "Sky", Sky);
         var videoScene = root.AddComponent<RewardedVideoScene>();
-        var rays = Decoration(root.Transform, "Rays", UiKit.Rays, Center, new Vector2(1250, 1250), new Vector2(0, 200), Color.White.WithAlpha(0.6f));
+        var rays = Decoration(root.Transform, "Rays", Sprites.Ui.Rays, Center, new Vector2(1250, 1250), new Vector2(0, 200), Color.White.WithAlpha(0.6f));
         videoScene.Rays = UiKit.RectOf(rays.GameObject);
         var overlay = root.AddComponent<RewardedVideoOverlay>();
         videoScene.Ground = Meadowland(root.Transform, overlay);
         AddParade(videoScene);
         AddConfetti(root.Transform);
-        var star = Decoration(root.Transform, "Star", Sprites.Pet(1), Center, new Vector2(540, 540), new Vector2(0, 200));
+        var star = Decoration(root.Transform, "Star", Sprites.Pets.Of(1), Center, new Vector2(540, 540), new Vector2(0, 200));
         videoScene.Star = star;
         videoScene.StarName = UiKit.Label(root.Transform, "StarName", "", 84, Center, new Vector2(1000, 140), new Vector2(0, -150),
             UiKit.White, UiKit.TextOutline);
@@ -88,7 +88,7 @@ public static class RewardedVideoOverlayBuilder
         for (var i = 0; i < ParadeSize; i++)
         {
             var kind = (i * 2 + 2) % 15 + 1;
-            var pet = Decoration(scene.Ground!, $"Parade{i}", Sprites.Pet(kind), bottom, new Vector2(190, 190), Vector2.Zero);
+            var pet = Decoration(scene.Ground!, $"Parade{i}", Sprites.Pets.Of(kind), bottom, new Vector2(190, 190), Vector2.Zero);
             UiKit.RectOf(pet.GameObject).Pivot = bottom;
             scene.Parade.Add(pet);
         }
@@ -99,7 +99,7 @@ public static class RewardedVideoOverlayBuilder
         var layer = UiKit.Layer(parent, "Confetti");
         var confetti = layer.AddComponent<UILevelCompletedConfetti>();
         confetti.RealTime = true;
-        Sprite[] shapes = [Sprites.Star, Sprites.Heart, Sprites.Dot];
+        Sprite[] shapes = [Sprites.Particles.Star, Sprites.Particles.Heart, Sprites.Particles.Dot];
         for (var i = 0; i < ConfettiPieces; i++)
         {
             var piece = Decoration(layer.Transform, $"Piece{i}", shapes[i % shapes.Length], Center, new Vector2(66, 66), Vector2.Zero,
@@ -110,16 +110,16 @@ public static class RewardedVideoOverlayBuilder
 
     static void AddTopBar(Transform parent, RewardedVideoOverlay overlay)
     {
-        var chip = Decoration(parent, "AdChip", UiKit.RoundOrange, TopLeft, new Vector2(110, 110), new Vector2(100, -95));
+        var chip = Decoration(parent, "AdChip", Sprites.Ui.RoundOrange, TopLeft, new Vector2(110, 110), new Vector2(100, -95));
         UiKit.Label(chip.Transform, "AdLabel", "Ad", 50, Center, new Vector2(110, 110), new Vector2(0, 4), UiKit.White, UiKit.TextOutline);
 
-        var pill = Decoration(parent, "CountdownPill", UiKit.ButtonBlue, TopLeft, new Vector2(400, 96), new Vector2(390, -95));
+        var pill = Decoration(parent, "CountdownPill", Sprites.Ui.ButtonBlue, TopLeft, new Vector2(400, 96), new Vector2(390, -95));
         pill.Sliced = true;
         overlay.Countdown = UiKit.Label(pill.Transform, "Countdown", "", 50, Center, new Vector2(380, 96), new Vector2(0, 4),
             UiKit.White, UiKit.TextOutline);
 
         var close = UiKit.Button(parent, "AdClose", RewardedVideoOverlay.CloseSprite, TopRight, new Vector2(300, 110), new Vector2(-190, -95),
-            UiKit.Icon("Close"), RewardedVideoOverlay.CloseText, iconSize: 58, fontSize: 50);
+            Sprites.Icons.Close, RewardedVideoOverlay.CloseText, iconSize: 58, fontSize: 50);
         overlay.CloseButton = close;
         overlay.CloseBackground = close.GetComponent<Image>();
         overlay.CloseIcon = close.Transform.Find("Icon")!.GameObject.GetComponent<Image>();

@@ -44,7 +44,7 @@ public sealed class RewardedVideoScene : Component
         if (index != shownStar)
         {
             shownStar = index;
-            Star.Sprite = Sprites.Pet((int)Stars[index]);
+            Star.Sprite = Sprites.Pets.Of((int)Stars[index]);
             if (StarName != null) StarName.Value = StarNames[index];
         }
         var sinceShown = seconds - index * StarSeconds;

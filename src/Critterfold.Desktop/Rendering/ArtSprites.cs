@@ -1,4 +1,4 @@
-using Critterfold.Desktop.Art;
+using Critterfold.Art;
 
 namespace Critterfold.Desktop.Rendering;
 
@@ -20,6 +20,7 @@ static class ArtSprites
         var (left, top, right, bottom) = ArtBook.SliceBorder(name);
         int Scaled(int border) => (int)MathF.Round(border * scale);
         return new SpritePixels(painter.PixelWidth, painter.PixelHeight, painter.ToPremultiplied(TexturePixels.BytesWithMips(painter.PixelWidth, painter.PixelHeight)),
-            Scaled(left), Scaled(top), Scaled(right), Scaled(bottom)) { Premultiplied = true, Scale = scale };
+            Scaled(left), Scaled(top), Scaled(right), Scaled(bottom))
+        { Premultiplied = true, Scale = scale };
     }
 }

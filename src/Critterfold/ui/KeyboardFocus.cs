@@ -255,7 +255,7 @@ public sealed class KeyboardFocus : Component
         var holder = new GameObject("FocusRing", Transform, rect: true);
         holder.SetActive(false);
         var image = holder.AddComponent<Image>();
-        image.Sprite = UiKit.FocusRing;
+        image.Sprite = Sprites.Ui.FocusRing;
         image.Sliced = true;
         image.RaycastTarget = false;
         return image;

@@ -60,12 +60,12 @@ public sealed class SyntheticTap : Component, IEarlyUpdate
         const float Inset = 0.02f;
         ReadOnlySpan<float> places = [0.5f, Inset, 1 - Inset];
         foreach (var fy in places)
-        foreach (var fx in places)
-        {
-            probe.Position = new Vector2(float.Lerp(bounds.Min.X, bounds.Max.X, fx), float.Lerp(bounds.Min.Y, bounds.Max.Y, fy));
-            events.RaycastAll(probe, hits);
-            if (hits.Count > 0 && Within(hits[0].GameObject.Transform, element)) return probe.Position;
-        }
+            foreach (var fx in places)
+            {
+                probe.Position = new Vector2(float.Lerp(bounds.Min.X, bounds.Max.X, fx), float.Lerp(bounds.Min.Y, bounds.Max.Y, fy));
+                events.RaycastAll(probe, hits);
+                if (hits.Count > 0 && Within(hits[0].GameObject.Transform, element)) return probe.Position;
+            }
         return null;
     }
 

@@ -23,7 +23,7 @@ internal sealed class AdNetworkRig : IDisposable
         GameScene.AddSound(root.Transform);
         var canvas = new GameObject("Canvas", root.Transform, rect: true).AddComponent<Canvas>();
         new GameObject("EventSystem", root.Transform).AddComponent<EventSystem>();
-        GameButton = UiKit.Button(canvas.Transform, "GameButton", UiKit.ButtonBlue, new Vector2(0.5f, 0.5f), new Vector2(400, 200), Vector2.Zero);
+        GameButton = UiKit.Button(canvas.Transform, "GameButton", Sprites.Ui.ButtonBlue, new Vector2(0.5f, 0.5f), new Vector2(400, 200), Vector2.Zero);
         GameButton.OnClick.AddListener(() => GameButtonClicks++);
 
         Network = SimulatedAdNetwork.Create(Host.Scene, behaviour);

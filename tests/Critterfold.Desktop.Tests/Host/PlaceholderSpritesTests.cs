@@ -4,13 +4,18 @@ namespace Critterfold.Desktop.Tests.Host;
 
 public class PlaceholderSpritesTests
 {
+    public static TheoryData<string, bool, bool> Families => new()
+    {
+        { Sprites.Background.Name, false, true },
+        { Sprites.Pets.Of(Animals.Cat).Name, false, false },
+        { Sprites.Icons.Undo.Name, false, false },
+        { Sprites.Ui.RoundGreen.Name, false, false },
+        { Sprites.Ui.Panel.Name, true, false },
+        { Sprites.Lanes.Track.Name, true, false },
+    };
+
     [Theory]
-    [InlineData("Background/Game", false, true)]
-    [InlineData("Pet/Cat", false, false)]
-    [InlineData("Icon/Undo", false, false)]
-    [InlineData("UI/RoundGreen", false, false)]
-    [InlineData("UI/Panel", true, false)]
-    [InlineData("Lane/Track", true, false)]
+    [MemberData(nameof(Families))]
     public void Every_family_gets_a_picture_the_renderer_accepts(string name, bool sliced, bool opaqueCorner)
     {
         var pixels = PlaceholderSprites.Paint(name);
@@ -23,5 +28,5 @@ public class PlaceholderSpritesTests
 
     [Fact]
     public void Different_names_get_different_colours() =>
-        Assert.NotEqual(PlaceholderSprites.HashedColour("Pet/Cat"), PlaceholderSprites.HashedColour("Pet/Dog"));
+        Assert.NotEqual(PlaceholderSprites.HashedColour(Sprites.Pets.Of(Animals.Cat).Name), PlaceholderSprites.HashedColour(Sprites.Pets.Of(Animals.Dog).Name));
 }

@@ -71,12 +71,12 @@ public class SoundSynthTests
             });
 
         foreach (var a in SoundSynth.Names)
-        foreach (var b in SoundSynth.Names.Where(b => string.CompareOrdinal(a, b) < 0))
-        {
-            bool distinct = Ratio(features[a].Seconds, features[b].Seconds) > 1.2
-                || Ratio(features[a].Crossings, features[b].Crossings) > 1.2;
-            Assert.True(distinct, $"{a} {features[a]} and {b} {features[b]} are too alike");
-        }
+            foreach (var b in SoundSynth.Names.Where(b => string.CompareOrdinal(a, b) < 0))
+            {
+                bool distinct = Ratio(features[a].Seconds, features[b].Seconds) > 1.2
+                    || Ratio(features[a].Crossings, features[b].Crossings) > 1.2;
+                Assert.True(distinct, $"{a} {features[a]} and {b} {features[b]} are too alike");
+            }
 
         static double Ratio(double x, double y) => Math.Max(x, y) / Math.Min(x, y);
     }

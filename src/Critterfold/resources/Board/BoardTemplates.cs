@@ -29,7 +29,7 @@ public static class BoardTemplates
         root.AddComponent<BoxCollider2D>().Size = LaneFootprint;
 
         var glow = Child(root, "Glow", Vector3.Zero).AddComponent<SpriteRenderer>();
-        glow.Sprite = Sprites.LaneGlow;
+        glow.Sprite = Sprites.Lanes.Glow;
         glow.Size = TrackSize * new Vector2(1.25f, 1.083f);
         glow.SortingOrder = -2;
         glow.Color = Color.White.WithAlpha(0);
@@ -38,7 +38,7 @@ public static class BoardTemplates
         laneGlow.Glow = glow;
 
         var track = Child(root, "Track", Vector3.Zero).AddComponent<SpriteRenderer>();
-        track.Sprite = Sprites.Track;
+        track.Sprite = Sprites.Lanes.Track;
         track.Size = TrackSize;
         track.SortingOrder = -1;
 
@@ -59,7 +59,7 @@ public static class BoardTemplates
         marker.Transform.LocalRotation = rotation;
         Child(marker, "Mouth", new Vector3(0, -MouthBeyondMarker, 0));
         var arrow = marker.AddComponent<SpriteRenderer>();
-        arrow.Sprite = Sprites.Marker;
+        arrow.Sprite = Sprites.Lanes.Marker;
         arrow.Size = new Vector2(0.5f, 0.5f);
         arrow.SortingOrder = 0;
         return marker;
@@ -69,14 +69,14 @@ public static class BoardTemplates
     {
         var pet = root.AddComponent<PetComponent>();
         var shadow = Child(root, "Shadow", new Vector3(0, -PetSize * 0.4f, 0)).AddComponent<SpriteRenderer>();
-        shadow.Sprite = Sprites.Shadow;
+        shadow.Sprite = Sprites.Pets.Shadow;
         shadow.Size = new Vector2(PetSize * 0.8f, PetSize * 0.2f);
         shadow.SortingOrder = PetDepth.BaseOrder - 200;
 
         // The animator moves the visual child, so the walk can place the pet itself freely.
         var visual = Child(root, "Visual", Vector3.Zero);
         var body = visual.AddComponent<SpriteRenderer>();
-        body.Sprite = Sprites.Pet(kind);
+        body.Sprite = Sprites.Pets.Of(kind);
         body.Size = new Vector2(PetSize, PetSize);
         var animator = root.AddComponent<Animator>();
         animator.Target = visual.Transform;
@@ -87,7 +87,7 @@ public static class BoardTemplates
         depth.Body = body;
         if (kind != 0) return;
         var crack = Child(visual, "Crack", Vector3.Zero).AddComponent<SpriteRenderer>();
-        crack.Sprite = Sprites.EggCrack;
+        crack.Sprite = Sprites.Pets.EggCrack;
         crack.Size = body.Size;
         crack.Color = Color.White.WithAlpha(0);
         depth.Overlay = crack;
@@ -100,7 +100,7 @@ public static class BoardTemplates
     static void BuildTrail(GameObject root)
     {
         var system = root.AddComponent<ParticleSystem>();
-        system.Sprite = Sprites.Star;
+        system.Sprite = Sprites.Particles.Star;
         system.Looping = true;
         system.PlayOnAwake = false;
         system.MaxParticles = 48;
@@ -124,7 +124,7 @@ public static class BoardTemplates
     static void BuildAppear(GameObject root)
     {
         // The puff lives longest, so when it stops by itself the whole burst is over.
-        var puff = Burst(root, Sprites.Puff, 10, PetDepth.BaseOrder + 500);
+        var puff = Burst(root, Sprites.Particles.Puff, 10, PetDepth.BaseOrder + 500);
         puff.PlayOnAwake = false;
         puff.StartLifetime = new FloatRange(0.55f, 0.8f);
         puff.StartSpeed = new FloatRange(0.8f, 1.8f);
@@ -136,7 +136,7 @@ public static class BoardTemplates
         puff.Shape = EmissionShape.Circle(0.2f);
         root.AddComponent<ParticleComponent>();
 
-        var shards = Burst(Child(root, "Shards", Vector3.Zero), Sprites.Shell, 9, PetDepth.BaseOrder + 501);
+        var shards = Burst(Child(root, "Shards", Vector3.Zero), Sprites.Particles.Shell, 9, PetDepth.BaseOrder + 501);
         shards.StartLifetime = new FloatRange(0.4f, 0.6f);
         shards.StartSpeed = new FloatRange(2.5f, 4.5f);
         shards.StartSize = new FloatRange(0.18f, 0.32f);
@@ -146,7 +146,7 @@ public static class BoardTemplates
         shards.Gravity = new Vector2(0, -12f);
         shards.Shape = EmissionShape.Cone(140, 90, 0.2f);
 
-        var stars = Burst(Child(root, "Stars", Vector3.Zero), Sprites.Star, 7, PetDepth.BaseOrder + 502);
+        var stars = Burst(Child(root, "Stars", Vector3.Zero), Sprites.Particles.Star, 7, PetDepth.BaseOrder + 502);
         stars.StartLifetime = new FloatRange(0.45f, 0.7f);
         stars.StartSpeed = new FloatRange(1.5f, 3f);
         stars.StartSize = new FloatRange(0.16f, 0.3f);

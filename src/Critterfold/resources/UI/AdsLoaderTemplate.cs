@@ -14,8 +14,8 @@ public static class AdsLoaderTemplate
     public static GameObject Build(Transform canvas)
     {
         var shade = UiKit.Fill(canvas, "AdsLoader", UiKit.Shade);
-        var card = UiKit.Image(shade.Transform, "Card", UiKit.Panel, Center, new Vector2(700, 420), Vector2.Zero, UiKit.Cream);
-        UiKit.Image(card.Transform, "Pet", Sprites.Pet((int)Animals.Rabbit), Center, new Vector2(160, 160), new Vector2(0, 70))
+        var card = UiKit.Image(shade.Transform, "Card", Sprites.Ui.Panel, Center, new Vector2(700, 420), Vector2.Zero, UiKit.Cream);
+        UiKit.Image(card.Transform, "Pet", Sprites.Pets.Of((int)Animals.Rabbit), Center, new Vector2(160, 160), new Vector2(0, 70))
             .RaycastTarget = false;
         UiKit.Label(card.Transform, "Text", "Loading video…", 64, Center, new Vector2(640, 110), new Vector2(0, -90), UiKit.Ink);
         shade.GameObject.SetActive(false);

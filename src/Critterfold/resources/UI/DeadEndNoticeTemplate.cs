@@ -15,7 +15,7 @@ public static class DeadEndNoticeTemplate
     {
         var layer = UiKit.Layer(canvas, "DeadEndNotice");
         layer.Transform.SetAsFirstSibling();
-        var pill = UiKit.Image(layer.Transform, "Pill", UiKit.Panel, new Vector2(0.5f, 0.5f), PillSize, Vector2.Zero,
+        var pill = UiKit.Image(layer.Transform, "Pill", Sprites.Ui.Panel, new Vector2(0.5f, 0.5f), PillSize, Vector2.Zero,
             UiKit.Cream.WithAlpha(0.94f));
         pill.RaycastTarget = false;
         var label = UiKit.Label(pill.Transform, "Label", DeadEndNotice.Message, 36, new Vector2(0.5f, 0.5f),

@@ -26,28 +26,28 @@ public static class UIAgeGateTemplate
         // Catches every tap, so nothing under the question can be played before it is answered.
         UiKit.Fill(main, "Background", Ground);
 
-        UiKit.Image(main, "Pet", Sprites.Pet((int)Animals.Rabbit), Center, new Vector2(190, 190), new Vector2(0, 790)).RaycastTarget = false;
+        UiKit.Image(main, "Pet", Sprites.Pets.Of((int)Animals.Rabbit), Center, new Vector2(190, 190), new Vector2(0, 790)).RaycastTarget = false;
         UiKit.Label(main, "Title", "How old are you?", 84, Center, new Vector2(1000, 120), new Vector2(0, 620), UiKit.Ink);
         UiKit.Label(main, "Subtitle", "We ask so we can keep the game right for you.", 50, Center, new Vector2(880, 130), new Vector2(0, 500),
             UiKit.InkSoft);
 
-        var field = UiKit.Image(main, "AgeField", UiKit.Panel, Center, new Vector2(520, 190), new Vector2(0, 320));
+        var field = UiKit.Image(main, "AgeField", Sprites.Ui.Panel, Center, new Vector2(520, 190), new Vector2(0, 320));
         screen.textAge = UiKit.Label(field.Transform, "Age", "--", 110, Center, new Vector2(480, 150), new Vector2(0, 6), UiKit.Ink);
 
         for (var digit = 0; digit <= 9; digit++)
         {
             var (column, row) = digit == 0 ? (1, 3) : ((digit - 1) % 3, (digit - 1) / 3);
-            screen.buttonNumbers.Add(UiKit.Button(main, $"Button{digit}", UiKit.RoundBlue, Center, new Vector2(KeySide, KeySide), KeyAt(column, row),
+            screen.buttonNumbers.Add(UiKit.Button(main, $"Button{digit}", Sprites.Ui.RoundBlue, Center, new Vector2(KeySide, KeySide), KeyAt(column, row),
                 caption: digit.ToString(System.Globalization.CultureInfo.InvariantCulture), fontSize: DigitSize));
         }
-        screen.buttonDelete = UiKit.Button(main, "ButtonDelete", UiKit.RoundPink, Center, new Vector2(KeySide, KeySide), KeyAt(0, 3),
-            UiKit.Icon("Delete"));
-        screen.buttonOK = UiKit.Button(main, "ButtonOK", UiKit.RoundGreen, Center, new Vector2(KeySide, KeySide), KeyAt(2, 3),
-            UiKit.Icon("Check"));
+        screen.buttonDelete = UiKit.Button(main, "ButtonDelete", Sprites.Ui.RoundPink, Center, new Vector2(KeySide, KeySide), KeyAt(0, 3),
+            Sprites.Icons.Delete);
+        screen.buttonOK = UiKit.Button(main, "ButtonOK", Sprites.Ui.RoundGreen, Center, new Vector2(KeySide, KeySide), KeyAt(2, 3),
+            Sprites.Icons.Check);
         screen.DefaultButton = screen.buttonOK;
 
-        screen.buttonPrivacyPolicy = UiKit.Button(main, "ButtonPrivacyPolicy", UiKit.ButtonGray, Bottom, new Vector2(520, 120), new Vector2(0, 110),
-            UiKit.Icon("Shield"), "Privacy Policy", fontSize: 48);
+        screen.buttonPrivacyPolicy = UiKit.Button(main, "ButtonPrivacyPolicy", Sprites.Ui.ButtonGray, Bottom, new Vector2(520, 120), new Vector2(0, 110),
+            Sprites.Icons.Shield, "Privacy Policy", fontSize: 48);
     }
 
     static Vector2 KeyAt(int column, int row) => new((column - 1) * KeyStepX, FirstRowY - row * KeyStepY);

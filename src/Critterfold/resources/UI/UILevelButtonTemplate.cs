@@ -19,14 +19,14 @@ public static class UILevelButtonTemplate
         var centre = new Vector2(0.5f, 0.5f);
         UiKit.RectOf(root).Place(centre, new Vector2(Side, Side), Vector2.Zero);
         var image = root.AddComponent<Image>();
-        image.Sprite = UiKit.TileLocked;
+        image.Sprite = Sprites.Ui.TileLocked;
         var button = root.AddComponent<UIButton>();
         button.TargetGraphic = image;
 
         var label = UiKit.Label(root.Transform, "LabelLevel", "", 70, centre, new Vector2(Side - 16, Side * 0.7f), FaceCentre,
             UiKit.White, UiKit.TextOutline);
         // The slot of a locked tile is flat, so the lock sits at its middle.
-        var lockIcon = UiKit.Image(root.Transform, "Lock", UiKit.Icon("Lock"), centre, new Vector2(76, 76), new Vector2(0, Side * 0.03f),
+        var lockIcon = UiKit.Image(root.Transform, "Lock", Sprites.Icons.Lock, centre, new Vector2(76, 76), new Vector2(0, Side * 0.03f),
             LockColour);
         lockIcon.RaycastTarget = false;
 

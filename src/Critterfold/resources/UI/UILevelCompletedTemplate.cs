@@ -28,7 +28,7 @@ public static class UILevelCompletedTemplate
     {
         var screen = UiKit.Screen<UILevelCompleted>(root, out var content);
         AddConfetti(content.Transform);
-        var card = UiKit.Image(content.Transform, "Card", UiKit.Panel, Centre, CardSize, new Vector2(0, 30), UiKit.Cream);
+        var card = UiKit.Image(content.Transform, "Card", Sprites.Ui.Panel, Centre, CardSize, new Vector2(0, 30), UiKit.Cream);
         // The card holds the pointer as the backdrop does, so a tap on it never reaches the board.
         card.RaycastTarget = true;
         screen.Celebration = AddCelebration(card.Transform, new Vector2(0, CelebrationY));
@@ -37,7 +37,7 @@ public static class UILevelCompletedTemplate
         screen.LabelMoves = UiKit.Label(card.Transform, "LabelMoves", "", 40, Centre, new Vector2(CardSize.X - 140, 70), new Vector2(0, MovesY),
             UiKit.Ink);
         // Beside the moves line, clear of its text, when the player matched the fewest.
-        var mark = UiKit.Image(card.Transform, "MarkFewest", UiKit.Icon("Star"), Centre, new Vector2(64, 64), new Vector2(CardSize.X / 2 - 60, MovesY), UiKit.Gold);
+        var mark = UiKit.Image(card.Transform, "MarkFewest", Sprites.Icons.Star, Centre, new Vector2(64, 64), new Vector2(CardSize.X / 2 - 60, MovesY), UiKit.Gold);
         mark.RaycastTarget = false;
         mark.GameObject.SetActive(false);
         screen.MarkFewest = mark.GameObject;
@@ -86,10 +86,10 @@ public static class UILevelCompletedTemplate
     static UIButton AddNextButton(Transform parent)
     {
         var size = new Vector2(580, 200);
-        var button = UiKit.Button(parent, "ButtonNext", UiKit.ButtonGreen, Centre, size, new Vector2(0, NextY));
+        var button = UiKit.Button(parent, "ButtonNext", Sprites.Ui.ButtonGreen, Centre, size, new Vector2(0, NextY));
         var lift = new Vector2(0, size.Y * 0.04f);
         UiKit.Label(button.Transform, "Caption", "Next", 80, Centre, new Vector2(320, size.Y), new Vector2(-60, 0) + lift, UiKit.White, UiKit.TextOutline);
-        UiKit.Image(button.Transform, "Arrow", UiKit.Icon("ArrowRight"), Centre, new Vector2(96, 96), new Vector2(110, 0) + lift).RaycastTarget = false;
+        UiKit.Image(button.Transform, "Arrow", Sprites.Icons.ArrowRight, Centre, new Vector2(96, 96), new Vector2(110, 0) + lift).RaycastTarget = false;
         return button;
     }
 
@@ -99,7 +99,7 @@ public static class UILevelCompletedTemplate
         var confetti = layer.AddComponent<UILevelCompletedConfetti>();
         for (var i = 0; i < ConfettiPieces; i++)
         {
-            var icon = UiKit.Icon(i % 3 == 0 ? "Heart" : "Star");
+            var icon = i % 3 == 0 ? Sprites.Icons.Heart : Sprites.Icons.Star;
             var side = 40 + i * 37 % 34;
             var piece = UiKit.Image(layer.Transform, "Piece", icon, Centre, new Vector2(side, side), Vector2.Zero,
                 ConfettiColours[i % ConfettiColours.Length].WithAlpha(0.85f));

@@ -24,15 +24,15 @@ public static class UILevelTemplate
         UiKit.Fill(content.Transform, "Background", Background);
 
         var top = new Vector2(0.5f, 1f);
-        var ribbon = UiKit.Image(content.Transform, "Ribbon", UiKit.Ribbon, top, new Vector2(640, 200), new Vector2(0, HeaderMiddle));
+        var ribbon = UiKit.Image(content.Transform, "Ribbon", Sprites.Ui.Ribbon, top, new Vector2(640, 200), new Vector2(0, HeaderMiddle));
         ribbon.RaycastTarget = false;
         UiKit.Label(ribbon.Transform, "Title", "Levels", 78, new Vector2(0.5f, 0.5f), new Vector2(440, 160), new Vector2(0, 14),
             UiKit.White, UiKit.TextOutline);
 
-        screen.ButtonBack = UiKit.Button(content.Transform, "ButtonBack", UiKit.RoundBlue, new Vector2(0f, 1f), new Vector2(150, 150),
-            new Vector2(110, HeaderMiddle), icon: UiKit.Icon("Back"));
+        screen.ButtonBack = UiKit.Button(content.Transform, "ButtonBack", Sprites.Ui.RoundBlue, new Vector2(0f, 1f), new Vector2(150, 150),
+            new Vector2(110, HeaderMiddle), icon: Sprites.Icons.Back);
 
-        var panel = UiKit.Image(content.Transform, "Panel", UiKit.Panel, Vector2.Zero, Vector2.Zero, Vector2.Zero, UiKit.Cream);
+        var panel = UiKit.Image(content.Transform, "Panel", Sprites.Ui.Panel, Vector2.Zero, Vector2.Zero, Vector2.Zero, UiKit.Cream);
         StretchBelowHeader(UiKit.RectOf(panel.GameObject));
 
         var viewport = UiKit.Layer(panel.Transform, "Viewport");
@@ -49,9 +49,9 @@ public static class UILevelTemplate
         UiKit.RectOf(gridObject).Place(top, new Vector2(grid.Width, 0), Vector2.Zero, pivot: top);
         scroll.Content = UiKit.RectOf(gridObject);
 
-        screen.UnlockSprite = UiKit.TileUnlocked;
-        screen.LockedSprite = UiKit.TileLocked;
-        screen.CurrentSprite = UiKit.TileCurrent;
+        screen.UnlockSprite = Sprites.Ui.TileUnlocked;
+        screen.LockedSprite = Sprites.Ui.TileLocked;
+        screen.CurrentSprite = Sprites.Ui.TileCurrent;
         screen.ButtonTemplate = UILevelButtonTemplate.Template;
         screen.ButtonLevels.Add(UILevelButtonTemplate.Template.InstantiateComponent(gridObject.Transform));
         screen.Grid = grid;

@@ -11,7 +11,7 @@ public static partial class UIMainTemplate
     /// </summary>
     static void BuildBoardNotice(UIMain screen, Transform parent)
     {
-        var card = UiKit.Image(parent, "BoardNotice", UiKit.Panel, Center, new Vector2(860, 400), new Vector2(0, 60), UiKit.Cream);
+        var card = UiKit.Image(parent, "BoardNotice", Sprites.Ui.Panel, Center, new Vector2(860, 400), new Vector2(0, 60), UiKit.Cream);
         card.RaycastTarget = false;
         UiKit.Label(card.Transform, "Title", UIMain.BOARD_UNPLAYABLE, 64, Center, new Vector2(760, 110), new Vector2(0, 80), UiKit.Ink);
         UiKit.Label(card.Transform, "Hint", UIMain.BOARD_UNPLAYABLE_HINT, 46, Center, new Vector2(760, 150), new Vector2(0, -60), UiKit.InkSoft);

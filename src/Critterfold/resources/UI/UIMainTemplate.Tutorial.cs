@@ -17,7 +17,7 @@ public static partial class UIMainTemplate
     /// <summary>Canvas x of level 1's second lane at the reference size, where the lesson starts.</summary>
     const float SecondLaneReferenceX = 131;
 
-    static readonly Sprite GuidePet = Sprites.Pet((int)Animals.Chicken);
+    static readonly Sprite GuidePet = Sprites.Pets.Of((int)Animals.Chicken);
 
     /// <summary>
     /// The overlay above the whole HUD. On the lesson level its transparent image catches every tap, and only a
@@ -61,10 +61,10 @@ public static partial class UIMainTemplate
     /// <summary>The egg guide: an egg, an arrow down, the pet that hatched from it, on a cream card.</summary>
     static GameObject BuildGuides(Transform parent)
     {
-        var card = Picture(parent, "Guides", UiKit.Panel, Center, GuideCard, Vector2.Zero, UiKit.Cream);
+        var card = Picture(parent, "Guides", Sprites.Ui.Panel, Center, GuideCard, Vector2.Zero, UiKit.Cream);
         var side = new Vector2(180, 180);
-        Picture(card.Transform, "Egg", Sprites.Egg, new Vector2(0.5f, 1), side, new Vector2(0, -118));
-        Picture(card.Transform, "Arrow", UiKit.Icon("ArrowRight"), Center, new Vector2(96, 96), Vector2.Zero, UiKit.Gold).Transform.LocalRotation = -90;
+        Picture(card.Transform, "Egg", Sprites.Pets.Egg, new Vector2(0.5f, 1), side, new Vector2(0, -118));
+        Picture(card.Transform, "Arrow", Sprites.Icons.ArrowRight, Center, new Vector2(96, 96), Vector2.Zero, UiKit.Gold).Transform.LocalRotation = -90;
         Picture(card.Transform, "Pet", GuidePet, new Vector2(0.5f, 0), side, new Vector2(0, 118));
         card.GameObject.SetActive(false);
         return card.GameObject;
@@ -78,8 +78,8 @@ public static partial class UIMainTemplate
         rect.Place(new Vector2(0.5f, UnderMouths), new Vector2(240, 240), new Vector2(SecondLaneReferenceX, -20), Fingertip);
 
         var motion = hand.AddComponent<UIMainHandMotion>();
-        motion.Pulse = Picture(hand.Transform, "Pulse", Sprites.Dot, Fingertip, new Vector2(150, 150), Vector2.Zero, UiKit.Gold.WithAlpha(0));
-        var picture = UiKit.RectOf(Picture(hand.Transform, "Picture", UiKit.Hand, Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject);
+        motion.Pulse = Picture(hand.Transform, "Pulse", Sprites.Particles.Dot, Fingertip, new Vector2(150, 150), Vector2.Zero, UiKit.Gold.WithAlpha(0));
+        var picture = UiKit.RectOf(Picture(hand.Transform, "Picture", Sprites.Ui.Hand, Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject);
         picture.Stretch();
         picture.Pivot = Fingertip;
         motion.Picture = picture;

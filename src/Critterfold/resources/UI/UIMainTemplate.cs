@@ -35,12 +35,12 @@ public static partial class UIMainTemplate
         var header = Strip(parent, "Header", top: true, HeaderHeight);
         screen.Header = header;
 
-        var ribbon = Picture(header.Transform, "Ribbon", UiKit.Ribbon, Center, new Vector2(560, 150), Vector2.Zero);
+        var ribbon = Picture(header.Transform, "Ribbon", Sprites.Ui.Ribbon, Center, new Vector2(560, 150), Vector2.Zero);
         screen.LabelLevel = UiKit.Label(ribbon.Transform, "LabelLevel", "Lv.1", 80, Center, new Vector2(420, 120), new Vector2(0, 10),
             UiKit.White, UiKit.TextOutline);
 
-        screen.ButtonMenu = UiKit.Button(header.Transform, "ButtonMenu", UiKit.RoundBlue, new Vector2(1, 0.5f), new Vector2(140, 140),
-            new Vector2(-100, 0), UiKit.Icon("Menu"));
+        screen.ButtonMenu = UiKit.Button(header.Transform, "ButtonMenu", Sprites.Ui.RoundBlue, new Vector2(1, 0.5f), new Vector2(140, 140),
+            new Vector2(-100, 0), Sprites.Icons.Menu);
     }
 
     static GameObject BuildBottomBar(UIMain screen, Transform parent)
@@ -49,10 +49,10 @@ public static partial class UIMainTemplate
         var bar = strip.Transform;
         var size = new Vector2(RoundSize, RoundSize);
 
-        screen.ButtonReplay = UiKit.Button(bar, "ButtonReplay", UiKit.RoundBlue, new Vector2(0, 0.5f), size, new Vector2(RoundInset, 0),
-            UiKit.Icon("Replay"));
+        screen.ButtonReplay = UiKit.Button(bar, "ButtonReplay", Sprites.Ui.RoundBlue, new Vector2(0, 0.5f), size, new Vector2(RoundInset, 0),
+            Sprites.Icons.Replay);
 
-        var undo = UiKit.Button(bar, "ButtonUndo", UiKit.RoundOrange, Center, size, Vector2.Zero, UiKit.Icon("Undo"));
+        var undo = UiKit.Button(bar, "ButtonUndo", Sprites.Ui.RoundOrange, Center, size, Vector2.Zero, Sprites.Icons.Undo);
         screen.ButtonUndo = undo;
         screen.DefaultButton = undo;
         var counter = CornerBadge(undo.Transform, "UndoCount");
@@ -62,8 +62,8 @@ public static partial class UIMainTemplate
         screen.IconAdUndo = VideoBadge(undo.Transform, "IconAdUndo");
         screen.IconAdUndo.SetActive(false);
 
-        var addLane = UiKit.Button(bar, "ButtonAddLane", UiKit.RoundGreen, new Vector2(1, 0.5f), size, new Vector2(-RoundInset, 0),
-            UiKit.Icon("AddLane"));
+        var addLane = UiKit.Button(bar, "ButtonAddLane", Sprites.Ui.RoundGreen, new Vector2(1, 0.5f), size, new Vector2(-RoundInset, 0),
+            Sprites.Icons.AddLane);
         screen.ButtonAddLane = addLane;
         screen.IconAdNewLane = VideoBadge(addLane.Transform, "IconAdNewLane");
         return strip;
@@ -87,13 +87,13 @@ public static partial class UIMainTemplate
     static Image CornerBadge(Transform button, string name)
     {
         var rim = RoundSize * 0.5f * (1 - MathF.Sqrt(0.5f));
-        return Picture(button, name, UiKit.Badge, Vector2.One, new Vector2(BadgeSize, BadgeSize), new Vector2(-rim, -rim));
+        return Picture(button, name, Sprites.Ui.Badge, Vector2.One, new Vector2(BadgeSize, BadgeSize), new Vector2(-rim, -rim));
     }
 
     static GameObject VideoBadge(Transform button, string name)
     {
         var badge = CornerBadge(button, name);
-        Picture(badge.Transform, "Video", UiKit.Icon("Video"), Center, new Vector2(50, 50), Vector2.Zero);
+        Picture(badge.Transform, "Video", Sprites.Icons.Video, Center, new Vector2(50, 50), Vector2.Zero);
         return badge.GameObject;
     }
 

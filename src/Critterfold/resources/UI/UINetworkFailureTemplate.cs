@@ -31,14 +31,14 @@ public static class UINetworkFailureTemplate
 
         screen.buttonClose = UiKit.CornerClose(panel, "ButtonCloseNetwork");
 
-        var sign = UiKit.Image(panel, "Sign", UiKit.RoundGray, Center, new Vector2(300, 300), new Vector2(0, SignY));
+        var sign = UiKit.Image(panel, "Sign", Sprites.Ui.RoundGray, Center, new Vector2(300, 300), new Vector2(0, SignY));
         sign.RaycastTarget = false;
-        UiKit.Image(sign.Transform, "Icon", UiKit.Icon("WifiOff"), Center, new Vector2(170, 170), new Vector2(0, 12)).RaycastTarget = false;
+        UiKit.Image(sign.Transform, "Icon", Sprites.Icons.WifiOff, Center, new Vector2(170, 170), new Vector2(0, 12)).RaycastTarget = false;
 
         UiKit.Label(panel, "Note", Note, 52, Center, new Vector2(800, 220), new Vector2(0, NoteY), UiKit.Ink);
 
-        screen.buttonRetry = UiKit.Button(panel, "ButtonRetry", UiKit.ButtonOrange, Center, new Vector2(560, 170), new Vector2(0, ActionY),
-            UiKit.Icon("Replay"), "Retry", fontSize: 70);
+        screen.buttonRetry = UiKit.Button(panel, "ButtonRetry", Sprites.Ui.ButtonOrange, Center, new Vector2(560, 170), new Vector2(0, ActionY),
+            Sprites.Icons.Replay, "Retry", fontSize: 70);
         screen.DefaultButton = screen.buttonRetry;
         screen.reconnect = Reconnecting(panel);
         screen.reconnect.SetActive(false);
@@ -56,7 +56,7 @@ public static class UINetworkFailureTemplate
             // Clockwise from the top, as a clock's hand runs.
             var angle = MathF.PI / 2 - i * 2 * MathF.PI / Dots;
             var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * RingRadius;
-            var dot = UiKit.Image(ring.Transform, "Dot", UiKit.Icon("Dot"), Center, new Vector2(DotSide, DotSide), at, DotColor);
+            var dot = UiKit.Image(ring.Transform, "Dot", Sprites.Icons.Dot, Center, new Vector2(DotSide, DotSide), at, DotColor);
             dot.RaycastTarget = false;
             spinner.Dots.Add(dot);
         }

@@ -30,12 +30,12 @@ public static class UIRateUsTemplate
         {
             var middle = i == 1;
             var side = middle ? 210f : 170f;
-            UiKit.Image(panel, $"Pet{i}", Sprites.Pet((int)Peeking[i]), Center, new Vector2(side, side),
+            UiKit.Image(panel, $"Pet{i}", Sprites.Pets.Of((int)Peeking[i]), Center, new Vector2(side, side),
                 new Vector2((i - 1) * 200, PetsY + (middle ? 14 : 0))).RaycastTarget = false;
         }
         for (var i = 0; i < 5; i++)
         {
-            var star = UiKit.Image(panel, $"Star{i}", UiKit.Icon("Star"), Center, new Vector2(StarSide, StarSide),
+            var star = UiKit.Image(panel, $"Star{i}", Sprites.Icons.Star, Center, new Vector2(StarSide, StarSide),
                 new Vector2((i - 2) * StarStep, StarsY), UiKit.Gold);
             star.RaycastTarget = false;
             var edge = star.GameObject.AddComponent<Outline>();
@@ -45,10 +45,10 @@ public static class UIRateUsTemplate
 
         UiKit.Label(panel, "Question", Question, 56, Center, new Vector2(820, 180), new Vector2(0, QuestionY), UiKit.Ink);
 
-        screen.ButtonLoveIt = UiKit.Button(panel, "ButtonLoveIt", UiKit.ButtonGreen, Center, new Vector2(620, 180), new Vector2(0, LoveItY),
-            UiKit.Icon("Heart"), "Love it!", fontSize: 72);
+        screen.ButtonLoveIt = UiKit.Button(panel, "ButtonLoveIt", Sprites.Ui.ButtonGreen, Center, new Vector2(620, 180), new Vector2(0, LoveItY),
+            Sprites.Icons.Heart, "Love it!", fontSize: 72);
         screen.DefaultButton = screen.ButtonLoveIt;
-        screen.ButtonNoLater = UiKit.Button(panel, "ButtonNoLater", UiKit.ButtonGray, Center, new Vector2(460, 130), new Vector2(0, NoLaterY),
+        screen.ButtonNoLater = UiKit.Button(panel, "ButtonNoLater", Sprites.Ui.ButtonGray, Center, new Vector2(460, 130), new Vector2(0, NoLaterY),
             caption: "No, later", fontSize: 54);
     }
 }

@@ -33,24 +33,24 @@ public static class UISettingsTemplate
         screen.ButtonClose = UiKit.CornerClose(panel, "ButtonClose");
         screen.DefaultButton = screen.ButtonClose;
 
-        (screen.ButtonSound, screen.presetSound) = Switch(panel, "ButtonSound", "Sound", -SwitchX, "SoundOn", "SoundOff");
-        (screen.ButtonVibrate, screen.presetVibrate) = Switch(panel, "ButtonVibrate", "Vibration", SwitchX, "VibrateOn", "VibrateOff");
+        (screen.ButtonSound, screen.presetSound) = Switch(panel, "ButtonSound", "Sound", -SwitchX, Sprites.Icons.SoundOn, Sprites.Icons.SoundOff);
+        (screen.ButtonVibrate, screen.presetVibrate) = Switch(panel, "ButtonVibrate", "Vibration", SwitchX, Sprites.Icons.VibrateOn, Sprites.Icons.VibrateOff);
 
-        screen.ButtonLevel = UiKit.Button(panel, "ButtonLevel", UiKit.ButtonBlue, Center, new Vector2(720, 170), new Vector2(0, LevelsY),
-            UiKit.Icon("Levels"), "Levels", fontSize: 68);
+        screen.ButtonLevel = UiKit.Button(panel, "ButtonLevel", Sprites.Ui.ButtonBlue, Center, new Vector2(720, 170), new Vector2(0, LevelsY),
+            Sprites.Icons.Levels, "Levels", fontSize: 68);
 
-        screen.ButtonFeedback = Link(panel, "ButtonFeedback", "Feedback", -LinkX, UiKit.RoundOrange, "Mail");
-        screen.ButtonPrivacyPolicy = Link(panel, "ButtonPrivacyPolicy", "Privacy", 0, UiKit.RoundBlue, "Shield");
-        screen.ButtonTermsOfService = Link(panel, "ButtonTermsOfService", "Terms", LinkX, UiKit.RoundBlue, "Document");
+        screen.ButtonFeedback = Link(panel, "ButtonFeedback", "Feedback", -LinkX, Sprites.Ui.RoundOrange, Sprites.Icons.Mail);
+        screen.ButtonPrivacyPolicy = Link(panel, "ButtonPrivacyPolicy", "Privacy", 0, Sprites.Ui.RoundBlue, Sprites.Icons.Shield);
+        screen.ButtonTermsOfService = Link(panel, "ButtonTermsOfService", "Terms", LinkX, Sprites.Ui.RoundBlue, Sprites.Icons.Document);
 
         screen.labelVersion = UiKit.Label(panel, "Version", "", 42, Center, new Vector2(600, 60), new Vector2(0, VersionY), UiKit.InkSoft);
     }
 
     /// <summary>A round on/off switch with its name under it; green with the "on" icon, or grey with the "off" one.</summary>
-    static (UIButton, UIButtonPreset) Switch(Transform panel, string name, string caption, float x, string iconOn, string iconOff)
+    static (UIButton, UIButtonPreset) Switch(Transform panel, string name, string caption, float x, Sprite iconOn, Sprite iconOff)
     {
-        var button = UiKit.Button(panel, name, UiKit.RoundGreen, Center, new Vector2(SwitchSide, SwitchSide), new Vector2(x, SwitchY),
-            UiKit.Icon(iconOn));
+        var button = UiKit.Button(panel, name, Sprites.Ui.RoundGreen, Center, new Vector2(SwitchSide, SwitchSide), new Vector2(x, SwitchY),
+            iconOn);
         var icon = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         var edge = icon.GameObject.AddComponent<Outline>();
         edge.EffectColor = EdgeOn;
@@ -60,20 +60,20 @@ public static class UISettingsTemplate
         var preset = button.GameObject.AddComponent<UIButtonPreset>();
         preset.buttonImage = button.GetComponent<Image>();
         preset.outlines = [edge];
-        preset.presetEnable = new ButtonPreset { sprite = UiKit.RoundGreen, colorShadow = Color.Hex("#3E8F35"), colorOutline = EdgeOn };
-        preset.presetDisable = new ButtonPreset { sprite = UiKit.RoundGray, colorShadow = Color.Hex("#7C8496"), colorOutline = EdgeOff };
+        preset.presetEnable = new ButtonPreset { sprite = Sprites.Ui.RoundGreen, colorShadow = Color.Hex("#3E8F35"), colorOutline = EdgeOn };
+        preset.presetDisable = new ButtonPreset { sprite = Sprites.Ui.RoundGray, colorShadow = Color.Hex("#7C8496"), colorOutline = EdgeOff };
 
         var swap = button.GameObject.AddComponent<UISettingsToggleIcon>();
         swap.preset = preset;
         swap.icon = icon;
-        swap.iconOn = UiKit.Icon(iconOn);
-        swap.iconOff = UiKit.Icon(iconOff);
+        swap.iconOn = iconOn;
+        swap.iconOff = iconOff;
         return (button, preset);
     }
 
-    static UIButton Link(Transform panel, string name, string caption, float x, Sprite background, string icon)
+    static UIButton Link(Transform panel, string name, string caption, float x, Sprite background, Sprite icon)
     {
-        var button = UiKit.Button(panel, name, background, Center, new Vector2(LinkSide, LinkSide), new Vector2(x, LinkY), UiKit.Icon(icon));
+        var button = UiKit.Button(panel, name, background, Center, new Vector2(LinkSide, LinkSide), new Vector2(x, LinkY), icon);
         CaptionUnder(button, caption, LinkSide, LinkCaptionSize);
         return button;
     }

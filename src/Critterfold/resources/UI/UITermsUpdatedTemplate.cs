@@ -19,13 +19,13 @@ public static class UITermsUpdatedTemplate
 
         UiKit.Label(panel, "Note", Note, 52, Center, new Vector2(800, 320), new Vector2(0, 200), UiKit.Ink);
 
-        screen.ButtonPrivacyPolicy = UiKit.Button(panel, "ButtonPrivacyPolicy", UiKit.ButtonBlue, Center, new Vector2(390, 140), new Vector2(-205, -70),
-            UiKit.Icon("Shield"), "Privacy", fontSize: 52);
-        screen.ButtonTermsOfService = UiKit.Button(panel, "ButtonTermsOfService", UiKit.ButtonBlue, Center, new Vector2(390, 140), new Vector2(205, -70),
-            UiKit.Icon("Document"), "Terms", fontSize: 52);
+        screen.ButtonPrivacyPolicy = UiKit.Button(panel, "ButtonPrivacyPolicy", Sprites.Ui.ButtonBlue, Center, new Vector2(390, 140), new Vector2(-205, -70),
+            Sprites.Icons.Shield, "Privacy", fontSize: 52);
+        screen.ButtonTermsOfService = UiKit.Button(panel, "ButtonTermsOfService", Sprites.Ui.ButtonBlue, Center, new Vector2(390, 140), new Vector2(205, -70),
+            Sprites.Icons.Document, "Terms", fontSize: 52);
 
-        screen.ButtonAccept = UiKit.Button(panel, "ButtonAccept", UiKit.ButtonGreen, Center, new Vector2(620, 180), new Vector2(0, -315),
-            UiKit.Icon("Check"), "Accept", fontSize: 72);
+        screen.ButtonAccept = UiKit.Button(panel, "ButtonAccept", Sprites.Ui.ButtonGreen, Center, new Vector2(620, 180), new Vector2(0, -315),
+            Sprites.Icons.Check, "Accept", fontSize: 72);
         screen.DefaultButton = screen.ButtonAccept;
     }
 }

@@ -17,31 +17,31 @@ public static class UIWatchAdTemplates
     const float BadgeSide = 120;
 
     public static readonly Template NewLane = new("UIWatchAdNewLane", root => Build<UIWatchAdNewLane>(root, "Extra lane",
-        UiKit.RoundGreen, "AddLane", null, "Watch a short video to get one more lane for this level."))
+        Sprites.Ui.RoundGreen, Sprites.Icons.AddLane, null, "Watch a short video to get one more lane for this level."))
     { IsUi = true };
 
     public static readonly Template UndoRefill = new("UIWatchAdUndoRefill", root => Build<UIWatchAdUndoRefill>(root, "Out of undos",
-        UiKit.RoundOrange, "Undo", "+" + GameManager.UndoBudget, $"Watch a short video to refill your undos to {GameManager.UndoBudget}."))
+        Sprites.Ui.RoundOrange, Sprites.Icons.Undo, "+" + GameManager.UndoBudget, $"Watch a short video to refill your undos to {GameManager.UndoBudget}."))
     { IsUi = true };
 
-    static void Build<T>(GameObject root, string title, Sprite disc, string icon, string? amount, string note) where T : UIWatchAdNewLane, new()
+    static void Build<T>(GameObject root, string title, Sprite disc, Sprite icon, string? amount, string note) where T : UIWatchAdNewLane, new()
     {
         var screen = UiKit.Screen<T>(root, out var content);
         var panel = UiKit.Dialog(content.Transform, title, PanelSize, titleSize: 72).Transform;
         screen.ButtonClose = UiKit.CornerClose(panel, "ButtonCloseOffer");
 
         var reward = Picture(panel, "Reward", disc, Center, new Vector2(RewardSide, RewardSide), new Vector2(0, RewardY));
-        Picture(reward.Transform, "Icon", UiKit.Icon(icon), Center, new Vector2(RewardSide * 0.56f, RewardSide * 0.56f), new Vector2(0, RewardSide * 0.04f));
+        Picture(reward.Transform, "Icon", icon, Center, new Vector2(RewardSide * 0.56f, RewardSide * 0.56f), new Vector2(0, RewardSide * 0.04f));
         var rim = RewardSide * 0.5f * (1 - MathF.Sqrt(0.5f));
-        var badge = Picture(reward.Transform, "VideoBadge", UiKit.Badge, Vector2.One, new Vector2(BadgeSide, BadgeSide), new Vector2(-rim, -rim));
-        Picture(badge.Transform, "Video", UiKit.Icon("Video"), Center, new Vector2(BadgeSide * 0.6f, BadgeSide * 0.6f), Vector2.Zero);
+        var badge = Picture(reward.Transform, "VideoBadge", Sprites.Ui.Badge, Vector2.One, new Vector2(BadgeSide, BadgeSide), new Vector2(-rim, -rim));
+        Picture(badge.Transform, "Video", Sprites.Icons.Video, Center, new Vector2(BadgeSide * 0.6f, BadgeSide * 0.6f), Vector2.Zero);
         if (amount != null)
             UiKit.Label(reward.Transform, "Amount", amount, 96, new Vector2(1, 0), new Vector2(180, 120), new Vector2(-10, 40), UiKit.White, UiKit.TextOutline);
 
         UiKit.Label(panel, "Note", note, 54, Center, new Vector2(780, 200), new Vector2(0, NoteY), UiKit.Ink);
 
-        screen.ButtonWatchAd = UiKit.Button(panel, "ButtonWatchAd", UiKit.ButtonGreen, Center, new Vector2(600, 180), new Vector2(0, WatchY),
-            UiKit.Icon("Video"), "Watch", fontSize: 74);
+        screen.ButtonWatchAd = UiKit.Button(panel, "ButtonWatchAd", Sprites.Ui.ButtonGreen, Center, new Vector2(600, 180), new Vector2(0, WatchY),
+            Sprites.Icons.Video, "Watch", fontSize: 74);
         screen.DefaultButton = screen.ButtonWatchAd;
     }
 

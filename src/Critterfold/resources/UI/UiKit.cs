@@ -17,28 +17,6 @@ public static class UiKit
     public static readonly Color Gold = Color.Hex("#FFC83D");
     public static readonly Color TextOutline = Color.Hex("#7A4A2A");
 
-    public static readonly Sprite Panel = new("UI/Panel", Sliced: true);
-    public static readonly Sprite ButtonGreen = new("UI/ButtonGreen", Sliced: true);
-    public static readonly Sprite ButtonOrange = new("UI/ButtonOrange", Sliced: true);
-    public static readonly Sprite ButtonBlue = new("UI/ButtonBlue", Sliced: true);
-    public static readonly Sprite ButtonPink = new("UI/ButtonPink", Sliced: true);
-    public static readonly Sprite ButtonGray = new("UI/ButtonGray", Sliced: true);
-    public static readonly Sprite RoundGreen = new("UI/RoundGreen");
-    public static readonly Sprite RoundOrange = new("UI/RoundOrange");
-    public static readonly Sprite RoundBlue = new("UI/RoundBlue");
-    public static readonly Sprite RoundPink = new("UI/RoundPink");
-    public static readonly Sprite RoundGray = new("UI/RoundGray");
-    public static readonly Sprite TileUnlocked = new("UI/TileUnlocked");
-    public static readonly Sprite TileLocked = new("UI/TileLocked");
-    public static readonly Sprite TileCurrent = new("UI/TileCurrent");
-    public static readonly Sprite Badge = new("UI/Badge");
-    public static readonly Sprite Rays = new("UI/Rays");
-    public static readonly Sprite Ribbon = new("UI/Ribbon", Sliced: true);
-    public static readonly Sprite Hand = new("UI/Hand");
-    /// <summary>The keyboard focus ring, a glowing outline sliced to fit any button.</summary>
-    public static readonly Sprite FocusRing = new("UI/FocusRing", Sliced: true);
-
-    public static Sprite Icon(string name) => new($"Icon/{name}");
 
     public static GameObject Rect(Transform parent, string name) => new(name, parent, rect: true);
 
@@ -135,14 +113,14 @@ public static class UiKit
 
     /// <summary>The round pink close button that sits on a dialog panel's top-right corner.</summary>
     public static UIButton CornerClose(Transform panel, string name) =>
-        Button(panel, name, RoundPink, Vector2.One, new Vector2(136, 136), new Vector2(-12, -22), Icon("Close"));
+        Button(panel, name, Sprites.Ui.RoundPink, Vector2.One, new Vector2(136, 136), new Vector2(-12, -22), Sprites.Icons.Close);
 
     /// <summary>A dialog panel centred on screen with a title ribbon; a long title takes a smaller size to stay on the ribbon's band.</summary>
     public static GameObject Dialog(Transform parent, string title, Vector2 size, Vector2? position = null, float titleSize = 78)
     {
-        var panel = Image(parent, "Panel", Panel, new Vector2(0.5f, 0.5f), size, position ?? Vector2.Zero, Cream);
+        var panel = Image(parent, "Panel", Sprites.Ui.Panel, new Vector2(0.5f, 0.5f), size, position ?? Vector2.Zero, Cream);
         panel.RaycastTarget = true;
-        var ribbon = Image(panel.Transform, "Ribbon", Ribbon, new Vector2(0.5f, 1f), new Vector2(MathF.Min(size.X * 0.9f, 760), 200), new Vector2(0, 10));
+        var ribbon = Image(panel.Transform, "Ribbon", Sprites.Ui.Ribbon, new Vector2(0.5f, 1f), new Vector2(MathF.Min(size.X * 0.9f, 760), 200), new Vector2(0, 10));
         ribbon.RaycastTarget = false;
         Label(ribbon.Transform, "Title", title, titleSize, new Vector2(0.5f, 0.5f), new Vector2(600, 160), new Vector2(0, 14), White, TextOutline);
         return panel.GameObject;

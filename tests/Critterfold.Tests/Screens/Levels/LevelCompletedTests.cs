@@ -121,7 +121,7 @@ public sealed class LevelCompletedTests
         // At the start of the idle loop the dog stands at its setup place: feet 350 units below the root, picture centre 130 above them.
         var view = RectLayout.ScreenBounds(Celebration.Celebration!.Transform);
         var scale = view.Width / 900;
-        var dog = Assert.Single(rig.Host.DrawList.Commands.ToArray(), c => c.Sprite?.Name == "Pet/Dog");
+        var dog = Assert.Single(rig.Host.DrawList.Commands.ToArray(), c => c.Sprite == Sprites.Pets.Of(Animals.Dog));
         Assert.Equal(view.Center.X, dog.Center.X, 0.5f);
         Assert.Equal(view.Center.Y + 220 * scale, dog.Center.Y, 0.5f);
         Assert.Equal(260 * scale, dog.Size.X, 0.5f);

@@ -23,7 +23,7 @@ public sealed class LevelSelectGridTests
             var level = i + 1;
             var unlocked = level <= saved;
             Assert.Equal(unlocked ? level.ToString() : "", tiles[i].LabelLevel!.Value);
-            var look = !unlocked ? UiKit.TileLocked : level == saved ? UiKit.TileCurrent : UiKit.TileUnlocked;
+            var look = !unlocked ? Sprites.Ui.TileLocked : level == saved ? Sprites.Ui.TileCurrent : Sprites.Ui.TileUnlocked;
             Assert.Equal(look, tiles[i].ButtonImage!.Sprite);
             Assert.Equal(!unlocked, tiles[i].LockIcon!.ActiveSelf);
         }
@@ -35,13 +35,13 @@ public sealed class LevelSelectGridTests
         using var rig = LevelScreenRig.AtSavedLevel(20);
         rig.Game.LoadLevel(7);
         var screen = rig.OpenLevelSelect();
-        Assert.Equal([7], screen.ShownTiles().Where(t => t.ButtonImage!.Sprite == UiKit.TileCurrent).Select(t => screen.ButtonLevels.IndexOf(t) + 1));
-        Assert.Equal(UiKit.TileUnlocked, screen.Tile(20).ButtonImage!.Sprite);
+        Assert.Equal([7], screen.ShownTiles().Where(t => t.ButtonImage!.Sprite == Sprites.Ui.TileCurrent).Select(t => screen.ButtonLevels.IndexOf(t) + 1));
+        Assert.Equal(Sprites.Ui.TileUnlocked, screen.Tile(20).ButtonImage!.Sprite);
 
         rig.Click(screen.Tile(12));
         rig.OpenLevelSelect();
-        Assert.Equal(UiKit.TileCurrent, screen.Tile(12).ButtonImage!.Sprite);
-        Assert.Equal(UiKit.TileUnlocked, screen.Tile(7).ButtonImage!.Sprite);
+        Assert.Equal(Sprites.Ui.TileCurrent, screen.Tile(12).ButtonImage!.Sprite);
+        Assert.Equal(Sprites.Ui.TileUnlocked, screen.Tile(7).ButtonImage!.Sprite);
     }
 
     [Fact]
@@ -51,9 +51,9 @@ public sealed class LevelSelectGridTests
         rig.Game.LoadLevel(30);
         rig.Game.userData.level = 20;
         var screen = rig.OpenLevelSelect();
-        Assert.Equal(UiKit.TileLocked, screen.Tile(30).ButtonImage!.Sprite);
+        Assert.Equal(Sprites.Ui.TileLocked, screen.Tile(30).ButtonImage!.Sprite);
         Assert.Equal("", screen.Tile(30).LabelLevel!.Value);
-        Assert.DoesNotContain(screen.ShownTiles(), t => t.ButtonImage!.Sprite == UiKit.TileCurrent);
+        Assert.DoesNotContain(screen.ShownTiles(), t => t.ButtonImage!.Sprite == Sprites.Ui.TileCurrent);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class ButtonTests : IDisposable
         GameScene.AddSound(root.Transform);
         var ui = GameScene.AddUi(root.Transform);
         canvas = ui.Transform;
-        button = UiKit.Button(canvas, "Button", UiKit.ButtonGreen, new Vector2(0.5f, 0.5f), new Vector2(400, 200), Vector2.Zero, caption: "Go");
+        button = UiKit.Button(canvas, "Button", Sprites.Ui.ButtonGreen, new Vector2(0.5f, 0.5f), new Vector2(400, 200), Vector2.Zero, caption: "Go");
         button.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
         root.SetActive(true);
         host.Step();
@@ -75,14 +75,14 @@ public sealed class ButtonTests : IDisposable
         var first = button.GameObject.AddComponent<Outline>();
         var second = button.GameObject.AddComponent<Outline>();
         preset.outlines = [first, second];
-        preset.presetEnable = new ButtonPreset { sprite = UiKit.ButtonGreen, colorOutline = Color.Hex("#2E7D32") };
-        preset.presetDisable = new ButtonPreset { sprite = UiKit.ButtonGray, colorOutline = Color.Hex("#555555") };
+        preset.presetEnable = new ButtonPreset { sprite = Sprites.Ui.ButtonGreen, colorOutline = Color.Hex("#2E7D32") };
+        preset.presetDisable = new ButtonPreset { sprite = Sprites.Ui.ButtonGray, colorOutline = Color.Hex("#555555") };
 
         preset.Enable(false);
-        Assert.Same(UiKit.ButtonGray, preset.buttonImage!.Sprite);
+        Assert.Same(Sprites.Ui.ButtonGray, preset.buttonImage!.Sprite);
         preset.Enable(true);
 
-        Assert.Same(UiKit.ButtonGreen, preset.buttonImage.Sprite);
+        Assert.Same(Sprites.Ui.ButtonGreen, preset.buttonImage.Sprite);
         Assert.All(preset.outlines, o => Assert.Equal(Color.Hex("#2E7D32"), o.EffectColor));
     }
 }

@@ -62,8 +62,9 @@ public sealed class ScreenManagerTests : IDisposable
         Resources.RegisterTemplate("UI/" + typeof(T).Name, new Template(typeof(T).Name, root =>
         {
             UiKit.Screen<T>(root, out var content);
-            UiKit.Image(content.Transform, "Panel", UiKit.Panel, new Vector2(0.5f, 0.5f), new Vector2(400, 400), Vector2.Zero);
-        }) { IsUi = true });
+            UiKit.Image(content.Transform, "Panel", Sprites.Ui.Panel, new Vector2(0.5f, 0.5f), new Vector2(400, 400), Vector2.Zero);
+        })
+        { IsUi = true });
 
     public void Dispose() => host.Dispose();
 

@@ -81,19 +81,19 @@ public sealed class SettingsTests : IDisposable
 
     public static TheoryData<string> Switches => ["sound", "vibrate"];
 
-    static (Button button, UIButtonPreset preset, Func<UserData, bool> flag, string icon) Switch(UISettings settings, string which) =>
+    static (Button button, UIButtonPreset preset, Func<UserData, bool> flag, Sprite iconOn, Sprite iconOff) Switch(UISettings settings, string which) =>
         which == "sound"
-            ? (settings.ButtonSound!, settings.presetSound!, d => d.sound, "Sound")
-            : (settings.ButtonVibrate!, settings.presetVibrate!, d => d.haptic, "Vibrate");
+            ? (settings.ButtonSound!, settings.presetSound!, d => d.sound, Sprites.Icons.SoundOn, Sprites.Icons.SoundOff)
+            : (settings.ButtonVibrate!, settings.presetVibrate!, d => d.haptic, Sprites.Icons.VibrateOn, Sprites.Icons.VibrateOff);
 
     static void AssertLook(UISettings settings, string which, bool on)
     {
-        var (button, preset, _, icon) = Switch(settings, which);
-        Assert.Equal(on ? UiKit.RoundGreen : UiKit.RoundGray, preset.buttonImage!.Sprite);
+        var (button, preset, _, iconOn, iconOff) = Switch(settings, which);
+        Assert.Equal(on ? Sprites.Ui.RoundGreen : Sprites.Ui.RoundGray, preset.buttonImage!.Sprite);
         var edge = on ? preset.presetEnable.colorOutline : preset.presetDisable.colorOutline;
         Assert.NotEmpty(preset.outlines);
         Assert.All(preset.outlines, outline => Assert.Equal(edge, outline.EffectColor));
-        Assert.Equal(UiKit.Icon(icon + (on ? "On" : "Off")), button.GetComponent<UISettingsToggleIcon>()!.icon!.Sprite);
+        Assert.Equal(on ? iconOn : iconOff, button.GetComponent<UISettingsToggleIcon>()!.icon!.Sprite);
     }
 
     [Theory]
@@ -101,7 +101,7 @@ public sealed class SettingsTests : IDisposable
     public void A_switch_pressed_twice_returns_its_flag_and_its_look(string which)
     {
         var settings = Rig.OpenSettings();
-        var (button, _, flag, _) = Switch(settings, which);
+        var (button, _, flag, _, _) = Switch(settings, which);
         AssertLook(settings, which, on: true);
 
         Rig.Click(button);
