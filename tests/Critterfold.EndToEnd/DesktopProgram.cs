@@ -4,13 +4,17 @@ using System.Text;
 namespace Critterfold.EndToEnd;
 
 /// <summary>
-/// One run of the real, built program (`dotnet Critterfold.Desktop.dll`), with its own data folder and the
-/// display of the caller's choice; its output is collected and its log can be waited on.
+/// One run of the real, built program (`dotnet Critterfold.Desktop.dll`, or the executable named by
+/// <see cref="PublishedProgram"/>), with its own data folder and the display of the caller's choice; its output
+/// is collected and its log can be waited on.
 /// </summary>
 public sealed class DesktopProgram : IDisposable
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     const string LogName = "critterfold.log";
+
+    /// <summary>Names a published executable to test instead of the build (the shipped, ahead-of-time build).</summary>
+    public const string PublishedProgram = "CRITTERFOLD_PROGRAM";
 
     readonly Process process;
     readonly StringBuilder stdout = new();
@@ -30,8 +34,10 @@ public sealed class DesktopProgram : IDisposable
     /// <summary>Starts the program on <paramref name="display"/>, or with no display at all when it is null.</summary>
     public static DesktopProgram Start(TempDataDir data, string? display, params string[] args)
     {
-        var info = new ProcessStartInfo(DotnetHost) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(ProgramPath);
+        var published = Environment.GetEnvironmentVariable(PublishedProgram);
+        var info = new ProcessStartInfo(string.IsNullOrEmpty(published) ? DotnetHost : Path.GetFullPath(published))
+        { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (string.IsNullOrEmpty(published)) info.ArgumentList.Add(ProgramPath);
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(data.Path);
         foreach (var arg in args) info.ArgumentList.Add(arg);

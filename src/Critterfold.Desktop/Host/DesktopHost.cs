@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     readonly AppPauseTracker pause = new();
     readonly FrameStats stats = new();
     readonly TextureCache textures;
+    readonly PaintingMemory memory = new();
     readonly Task<FontFace.Rasterised?> font;
     RaylibRenderer? renderer;
     int appliedFrameRate;
@@ -141,6 +142,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         // Sprites not on screen yet go up after the frame is shown, a few at a time.
         textures.Pump();
+        memory.AfterFrame(textures.Busy);
         stats.EndFrame();
         if (options.FrameDelay > 0) Thread.Sleep(options.FrameDelay);
     }

@@ -19,7 +19,7 @@ static class ArtSprites
         var scale = painter.Scale;
         var (left, top, right, bottom) = ArtBook.SliceBorder(name);
         int Scaled(int border) => (int)MathF.Round(border * scale);
-        return new SpritePixels(painter.PixelWidth, painter.PixelHeight, painter.ToPremultiplied(TexturePixels.BytesWithMips(painter.PixelWidth, painter.PixelHeight)),
+        return new SpritePixels(painter.PixelWidth, painter.PixelHeight, painter.ToPremultiplied(),
             Scaled(left), Scaled(top), Scaled(right), Scaled(bottom))
         { Premultiplied = true, Scale = scale };
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Critterfold.Desktop.Rendering;
 
@@ -34,11 +35,15 @@ public sealed class RecordedFrame
     public List<RecordedTexture> Textures { get; set; } = [];
     public List<RecordedOp> Ops { get; set; } = [];
 
-    public void Save(string folder) => File.WriteAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(this));
+    public void Save(string folder) => File.WriteAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(this, RecordedFrameJson.Default.RecordedFrame));
 
     public static RecordedFrame Load(string folder) =>
-        JsonSerializer.Deserialize<RecordedFrame>(File.ReadAllText(Path.Combine(folder, FileName)))
+        JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(folder, FileName)), RecordedFrameJson.Default.RecordedFrame)
         ?? throw new InvalidDataException($"{folder} holds no recorded frame.");
 
     public static uint Pack(byte r, byte g, byte b, byte a) => (uint)(r | g << 8 | b << 16 | a << 24);
 }
+
+/// <summary>The recording's JSON, generated at build time so ahead-of-time builds read and write it too.</summary>
+[JsonSerializable(typeof(RecordedFrame))]
+internal sealed partial class RecordedFrameJson : JsonSerializerContext;

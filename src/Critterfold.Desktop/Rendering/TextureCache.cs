@@ -14,12 +14,11 @@ sealed record SpriteTexture(Texture2D Texture, int Left, int Top, int Right, int
 }
 
 /// <summary>
-/// Paints each sprite name through the source on worker threads (premultiplied, with its mip levels), uploads
+/// Paints each sprite name through the source on worker threads (premultiplied), uploads
 /// it on the main thread, and lets go of the pixels. A sprite drawn before it is ready is waited for, so a
 /// frame is never missing a picture; the rest go up a few at a time between frames. A sprite drawn much larger
 /// than it was painted (the window grew) is painted again at the new size and swapped in when ready.
-/// Textures are trilinear with clamped edges and blend as premultiplied alpha, so shrunk sprites stay smooth
-/// and their edges get no dark fringe. A name the source cannot paint is logged once and then drawn as nothing.
+/// Textures are bilinear with clamped edges and blend as premultiplied alpha, so their edges get no dark fringe. A name the source cannot paint is logged once and then drawn as nothing.
 /// </summary>
 sealed class TextureCache(SpriteSource source) : IDisposable
 {
@@ -52,8 +51,19 @@ sealed class TextureCache(SpriteSource source) : IDisposable
 
     (IEnumerable<string> names, float zoom)? later;
 
+    /// <summary>
+    /// Painting shares the cores with the window's start and the software renderer, so only a few sprites are
+    /// painted at once (more threads would also each keep memory of their own).
+    /// </summary>
+    static readonly TaskScheduler Painters =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, PainterCount).ConcurrentScheduler;
+
+    /// <summary>Two painters paint the first screen before the window is up (measured: more only add memory).</summary>
+    static int PainterCount => Math.Clamp(Environment.ProcessorCount - 1, 1, 2);
+
     /// <summary>Apart from its callers, so the closure is made only when a painting starts.</summary>
-    void StartPainting(string name, float zoom) => pending[name] = Task.Run(() => Paint(name, zoom));
+    void StartPainting(string name, float zoom) =>
+        pending[name] = Task.Factory.StartNew(() => Paint(name, zoom), CancellationToken.None, TaskCreationOptions.DenyChildAttach, Painters);
 
     public SpriteTexture? Get(string name)
     {
@@ -123,7 +133,7 @@ sealed class TextureCache(SpriteSource source) : IDisposable
                 Data = data,
                 Width = pixels.Width,
                 Height = pixels.Height,
-                Mipmaps = pixels.Levels,
+                Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
@@ -133,8 +143,7 @@ sealed class TextureCache(SpriteSource source) : IDisposable
             Log.Error($"The sprite \"{name}\" could not be uploaded.");
             return null;
         }
-        // Bilinear from the nearest mip level: sprites are painted near the size they are drawn at, so blending two
-        // levels (trilinear) would buy little and costs twice the sampling under software GL.
+        // Bilinear: sprites are painted near the size they are drawn at.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Repeating would let filtering at one edge pick up the opposite edge.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

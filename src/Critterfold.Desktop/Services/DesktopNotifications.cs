@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Critterfold.Desktop.Host;
 using Critterfold.Engine;
 
@@ -17,7 +18,6 @@ sealed class DesktopNotifications : ILocalNotifications
     public const string FileName = "notifications.json";
     public const string Notifier = "notify-send";
 
-    static readonly JsonSerializerOptions FileFormat = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 
     readonly string path;
     readonly IClock clock;
@@ -30,7 +30,7 @@ sealed class DesktopNotifications : ILocalNotifications
     /// <summary>One reminder as kept in the file.</summary>
     public sealed record Reminder(int Id, string Channel, string Title, string Text, DateTimeOffset FireTime);
 
-    sealed record StoredReminders(List<Reminder> Pending);
+    internal sealed record StoredReminders(List<Reminder> Pending);
 
     /// <param name="notifier">The full path of the desktop's notifier, or null when there is none.</param>
     /// <param name="start">Starts a process (tests record instead).</param>
@@ -123,7 +123,7 @@ sealed class DesktopNotifications : ILocalNotifications
         try
         {
             if (!File.Exists(path)) return new();
-            return JsonSerializer.Deserialize<StoredReminders>(File.ReadAllText(path), FileFormat)?.Pending ?? new();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), RemindersJson.Default.StoredReminders)?.Pending ?? new();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -136,7 +136,12 @@ sealed class DesktopNotifications : ILocalNotifications
     void Save()
     {
         var temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(new StoredReminders(pending), FileFormat));
+        File.WriteAllText(temporary, JsonSerializer.Serialize(new StoredReminders(pending), RemindersJson.Default.StoredReminders));
         File.Move(temporary, path, overwrite: true);
     }
 }
+
+/// <summary>The kept reminders' file format, generated at build time so ahead-of-time builds read and write it too.</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]
+[JsonSerializable(typeof(DesktopNotifications.StoredReminders))]
+internal sealed partial class RemindersJson : JsonSerializerContext;

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 using Critterfold.Engine;
 
@@ -44,15 +45,35 @@ sealed class FileAnalytics(string dataDir) : IAnalyticsService, IDisposable
                 json.WriteString("name", name);
                 if (parameters != null)
                 {
-                    json.WritePropertyName("parameters");
-                    // Serialised by each value's own type: a level stays a number, a result true or false.
-                    JsonSerializer.Serialize(json, parameters);
+                    json.WriteStartObject("parameters");
+                    foreach (var (key, value) in parameters)
+                    {
+                        json.WritePropertyName(key);
+                        WriteValue(json, value);
+                    }
+                    json.WriteEndObject();
                 }
                 json.WriteEndObject();
             }
             line.Write("\n"u8);
             file.Write(line.WrittenSpan);
             file.Flush();
+        }
+    }
+
+    /// <summary>Each value as its own JSON type: a level stays a number, a result true or false; anything else as its text.</summary>
+    static void WriteValue(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null: json.WriteNullValue(); break;
+            case bool flag: json.WriteBooleanValue(flag); break;
+            case int number: json.WriteNumberValue(number); break;
+            case long number: json.WriteNumberValue(number); break;
+            case float number when float.IsFinite(number): json.WriteNumberValue(number); break;
+            case double number when double.IsFinite(number): json.WriteNumberValue(number); break;
+            case string text: json.WriteStringValue(text); break;
+            default: json.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Critterfold.Engine;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Critterfold.Engine;
 /// (once, before the first <see cref="Update"/>), <see cref="Update"/> and <see cref="LateUpdate"/> every frame,
 /// <see cref="OnDisable"/>, <see cref="OnDestroy"/>. App pause and quit reach every awake component.
 /// </summary>
+[DynamicallyAccessedMembers(ComponentHooks.Members)]
 public abstract class Component
 {
     bool enabled = true;

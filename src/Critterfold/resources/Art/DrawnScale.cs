@@ -6,7 +6,7 @@ namespace Critterfold.Art;
 /// About the largest size each sprite is drawn at in the 540×960 window, as a share of its designed picture,
 /// measured from the draw lists of play, the celebration and the level grid, with a little room. Painting
 /// at that size saves time and memory; a sprite later drawn larger is painted again. Unlisted sprites are
-/// small and paint at their designed size.
+/// small and paint at their designed size. No sprite has mip levels, so none may be drawn much below its painted size.
 /// </summary>
 static class DrawnScale
 {
@@ -26,5 +26,9 @@ static class DrawnScale
     static IEnumerable<KeyValuePair<string, float>> Each(float scale, IEnumerable<Sprite> sprites) =>
         sprites.Select(sprite => KeyValuePair.Create(sprite.Name, scale));
 
-    public static float Of(string name) => Table.GetValueOrDefault(name, 1f);
+    /// <summary>Icons sit inside buttons, about half their designed size (a larger one, as in a dialog, is painted again).</summary>
+    const float Icons = 0.5f;
+
+    public static float Of(string name) =>
+        Table.TryGetValue(name, out var scale) ? scale : name.StartsWith(Sprites.Icons.Folder, StringComparison.Ordinal) ? Icons : 1f;
 }

@@ -188,14 +188,11 @@ public sealed unsafe class Painter : IDisposable
         return image;
     }
 
-    /// <summary>
-    /// The painting as premultiplied-alpha bytes, ready for a texture that blends premultiplied, in an array of
-    /// at least <paramref name="length"/> bytes (room after the picture stays zero).
-    /// </summary>
-    public byte[] ToPremultiplied(int length = 0)
+    /// <summary>The painting as premultiplied-alpha bytes, ready for a texture that blends premultiplied.</summary>
+    public byte[] ToPremultiplied()
     {
         var canvas = Canvas;
-        var bytes = new byte[Math.Max(length, PixelWidth * PixelHeight * 4)];
+        var bytes = new byte[PixelWidth * PixelHeight * 4];
         for (var i = 0; i < this.length; i++)
             bytes[i] = (byte)MathF.Round(Math.Clamp(canvas[i], 0f, 1f) * 255f);
         return bytes;
