@@ -19,22 +19,26 @@ static class GameComposition
     public const string AttributionKeyVariable = "CRITTERFOLD_ATTRIBUTION_KEY";
 
     /// <summary>The art and the font take a moment to make: start them on other cores before the window opens.</summary>
-    public static (TextureCache sprites, Task<FontFace.Rasterised?> font) StartArt()
+    /// <summary>Starts painting what the first screen shows (the level grid with --level-select), and the rest after the first frame.</summary>
+    public static (TextureCache sprites, Task<FontFace.Rasterised?> font) StartArt(DesktopOptions options)
     {
         var zoom = DesktopHost.ZoomFor(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
         var sprites = new TextureCache(ArtSprites.Paint);
-        sprites.Prepare(ArtBook.Names.Where(n => !ShownLater(n)), zoom);
-        sprites.PrepareAfterFirstFrame(ArtBook.Names.Where(ShownLater), zoom);
+        var later = options.LevelSelect ? ShownLaterThanTheGrid : ShownLaterThanTheBoard;
+        sprites.Prepare(ArtBook.Names.Where(n => !later.Contains(n)), zoom);
+        sprites.PrepareAfterFirstFrame(ArtBook.Names.Where(later.Contains), zoom);
         return (sprites, FontFace.Prepare(zoom));
     }
 
-    /// <summary>Sprites no first screen shows (celebration, particles, dialogs, the level grid); painted after the first frame.</summary>
-    static readonly HashSet<string> ShownLaterNames = new(
-        new[] { Sprites.Ui.Rays, Sprites.Ui.Panel, Sprites.Pets.EggCrack, Sprites.Ui.TileUnlocked, Sprites.Ui.TileLocked, Sprites.Ui.TileCurrent }
-            .Concat(Sprites.Particles.All).Select(sprite => sprite.Name),
+    /// <summary>Sprites no first screen shows (celebration, particles, dialogs); painted after the first frame.</summary>
+    static readonly HashSet<string> ShownLaterThanTheGrid = new(
+        new[] { Sprites.Ui.Rays, Sprites.Ui.Panel, Sprites.Pets.EggCrack }.Concat(Sprites.Particles.All).Select(sprite => sprite.Name),
         StringComparer.Ordinal);
 
-    static bool ShownLater(string name) => ShownLaterNames.Contains(name);
+    /// <summary>Those and the level grid's tiles.</summary>
+    static readonly HashSet<string> ShownLaterThanTheBoard = new(
+        ShownLaterThanTheGrid.Concat(new[] { Sprites.Ui.TileUnlocked, Sprites.Ui.TileLocked, Sprites.Ui.TileCurrent }.Select(sprite => sprite.Name)),
+        StringComparer.Ordinal);
 
     public static void Compose(DesktopHost host, DesktopOptions options)
     {

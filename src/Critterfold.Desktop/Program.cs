@@ -10,6 +10,7 @@ const int Failure = 1;
 
 // First of all, before anything slow: SIGTERM and Ctrl+C from now on end in a clean quit.
 using var signals = new ShutdownSignals();
+StartupJitProfile.Start();
 
 var parsed = CommandLineParser.Parse(args);
 if (!parsed.Ok)
@@ -38,7 +39,7 @@ if (options.WriteIcon != null)
 // Raylib takes the process down when it finds no display, so look first; the look (a socket) runs
 // beside the rest of the start.
 var displayProblem = Task.Run(() => DisplayProbe.Problem(Environment.GetEnvironmentVariable));
-var (sprites, font) = GameComposition.StartArt();
+var (sprites, font) = GameComposition.StartArt(options);
 _ = Task.Run(Critterfold.GameScene.PrepareSounds);
 
 if (displayProblem.Result is { } noDisplay)

@@ -47,9 +47,14 @@ public static partial class WindowBenchmark
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return "Window: skipped, no DISPLAY to open a window on.\n";
-        var here = AppContext.BaseDirectory;
-        var launchers = new List<Launcher> { new("dotnet build", Path.Combine(here, "Critterfold.Desktop.dll"), Path.Combine(here, "Critterfold.Bare.dll")) };
-        var published = Path.GetFullPath(Path.Combine(here, "../../../../../artifacts/publish"));
+        // What `dotnet run -c Release` starts: each program from its own project's output folder.
+        var root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../.."));
+        var launchers = new List<Launcher>
+        {
+            new("dotnet build", Path.Combine(root, "src/Critterfold.Desktop/bin/Release/net10.0/Critterfold.Desktop.dll"),
+                Path.Combine(root, "bench/Critterfold.Bare/bin/Release/net10.0/Critterfold.Bare.dll")),
+        };
+        var published = Path.Combine(root, "artifacts/publish");
         if (File.Exists(Path.Combine(published, "critterfold", "Critterfold.Desktop")) && File.Exists(Path.Combine(published, "bare", "Critterfold.Bare")))
             launchers.Add(new("published", Path.Combine(published, "critterfold", "Critterfold.Desktop"), Path.Combine(published, "bare", "Critterfold.Bare")));
 
