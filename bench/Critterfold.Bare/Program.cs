@@ -28,7 +28,7 @@ var texts = ops.Select(o => o.Text == null ? [] : o.Text.EnumerateRunes().Select
 var background = Unpack(frame.Background);
 Raylib.SetTargetFPS(60);
 
-const int WarmUp = 60;
+const int WarmUp = 120; // as the game counts its steady frames
 var cpuStart = TimeSpan.Zero;
 var clockStart = 0L;
 for (var i = 1; i <= frames && !Raylib.WindowShouldClose(); i++)

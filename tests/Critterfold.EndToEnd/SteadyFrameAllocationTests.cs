@@ -17,7 +17,7 @@ public partial class SteadyFrameAllocationTests
     {
         using var data = new TempDataDir();
         File.WriteAllText(data.File("store.json"), Progress);
-        using var program = DesktopProgram.Start(data, VirtualDisplay.Require(), [.. args, "--frames", "400"]);
+        using var program = DesktopProgram.Start(data, VirtualDisplay.Require(), [.. args, "--frames", "450"]);
         Assert.True(program.WaitForExit() == 0, program.Report());
         var match = Steady().Match(program.Log);
         Assert.True(match.Success, $"No steady-frame report in the log.\n{program.Report()}");

@@ -10,7 +10,9 @@ namespace Critterfold.Desktop.Host;
 /// </summary>
 public sealed class FrameStats
 {
-    public const int WarmUpFrames = 60;
+    /// <summary>Two seconds at 60 fps: the start's one-time work is over by then (the ad network's first answers
+    /// come about a second in, and handling them allocates once).</summary>
+    public const int WarmUpFrames = 120;
 
     int frame;
     int steadyFrames;
