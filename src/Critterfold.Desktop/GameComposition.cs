@@ -18,17 +18,23 @@ static class GameComposition
     /// <summary>Sets the attribution SDK key for a build that uses another one (an environment variable, so it shows in no process list).</summary>
     public const string AttributionKeyVariable = "CRITTERFOLD_ATTRIBUTION_KEY";
 
-    /// <summary>The art and the font take a moment to make: start them on other cores before the window opens.</summary>
-    /// <summary>Starts painting what the first screen shows (the level grid with --level-select), and the rest after the first frame.</summary>
+    /// <summary>
+    /// The art and the font take a moment to make: start them on other cores before the window opens, what the
+    /// first screen shows first (the level grid's tiles ahead of the rest with --level-select), and what it
+    /// does not after the first frame.
+    /// </summary>
     public static (TextureCache sprites, Task<FontFace.Rasterised?> font) StartArt(DesktopOptions options)
     {
         var zoom = DesktopHost.ZoomFor(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
         var sprites = new TextureCache(ArtSprites.Paint);
         var later = options.LevelSelect ? ShownLaterThanTheGrid : ShownLaterThanTheBoard;
+        if (options.LevelSelect) sprites.Prepare(Tiles, zoom);
         sprites.Prepare(ArtBook.Names.Where(n => !later.Contains(n)), zoom);
         sprites.PrepareAfterFirstFrame(ArtBook.Names.Where(later.Contains), zoom);
         return (sprites, FontFace.Prepare(zoom));
     }
+
+    static readonly string[] Tiles = [Sprites.Ui.TileUnlocked.Name, Sprites.Ui.TileLocked.Name, Sprites.Ui.TileCurrent.Name];
 
     /// <summary>Sprites no first screen shows (celebration, particles, dialogs); painted after the first frame.</summary>
     static readonly HashSet<string> ShownLaterThanTheGrid = new(
@@ -36,9 +42,7 @@ static class GameComposition
         StringComparer.Ordinal);
 
     /// <summary>Those and the level grid's tiles.</summary>
-    static readonly HashSet<string> ShownLaterThanTheBoard = new(
-        ShownLaterThanTheGrid.Concat(new[] { Sprites.Ui.TileUnlocked, Sprites.Ui.TileLocked, Sprites.Ui.TileCurrent }.Select(sprite => sprite.Name)),
-        StringComparer.Ordinal);
+    static readonly HashSet<string> ShownLaterThanTheBoard = new(ShownLaterThanTheGrid.Concat(Tiles), StringComparer.Ordinal);
 
     public static void Compose(DesktopHost host, DesktopOptions options)
     {
