@@ -16,9 +16,6 @@ public sealed unsafe class Painter : IDisposable
     float* canvas;
     readonly int length;
 
-    /// <summary>Fills at least this many pixels are split across threads.</summary>
-    const int ParallelArea = 160_000;
-
     /// <param name="scale">Canvas pixels per picture unit: shapes are given in the picture's own units and
     /// painted at this scale, so one recipe paints at whatever size the sprite is drawn.</param>
     public Painter(int width, int height, float scale = 1f)
@@ -140,11 +137,10 @@ public sealed unsafe class Painter : IDisposable
             }
         }
 
-        if ((long)(x1 - x0) * (y1 - y0) >= ParallelArea)
-            Parallel.For(y0, y1, Row);
-        else
-            for (var y = y0; y < y1; y++)
-                Row(y);
+        // Sprites are painted side by side, one thread each: splitting a fill across cores as well would only
+        // crowd the cores the window needs as it opens (measured: the first frame ~30 ms later).
+        for (var y = y0; y < y1; y++)
+            Row(y);
     }
 
     static float Coverage(float distance, Falloff falloff, float width)
