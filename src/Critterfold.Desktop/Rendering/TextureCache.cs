@@ -18,7 +18,8 @@ sealed record SpriteTexture(Texture2D Texture, int Left, int Top, int Right, int
 /// it on the main thread, and lets go of the pixels. A sprite drawn before it is ready is waited for, so a
 /// frame is never missing a picture; the rest go up a few at a time between frames. A sprite drawn much larger
 /// than it was painted (the window grew) is painted again at the new size and swapped in when ready.
-/// Textures are bilinear with clamped edges and blend as premultiplied alpha, so their edges get no dark fringe. A name the source cannot paint is logged once and then drawn as nothing.
+/// Textures are bilinear with clamped edges and blend as premultiplied alpha, so their edges get no dark fringe.
+/// A name the source cannot paint is logged once and then drawn as nothing.
 /// </summary>
 sealed class TextureCache(SpriteSource source) : IDisposable
 {
