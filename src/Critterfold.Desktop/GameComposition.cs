@@ -21,17 +21,24 @@ static class GameComposition
     /// <summary>
     /// The art and the font take a moment to make: start them on other cores before the window opens, what the
     /// first screen shows first (the level grid's tiles ahead of the rest with --level-select), and what it
-    /// does not after the first frame.
+    /// does not after the first frame. Sprites painted by an earlier start of this build are read back instead.
     /// </summary>
     public static (TextureCache sprites, Task<FontFace.Rasterised?> font) StartArt(DesktopOptions options)
     {
         var zoom = DesktopHost.ZoomFor(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
-        var sprites = new TextureCache(ArtSprites.Paint);
+        var sprites = new TextureCache(SpriteSourceFor(zoom));
         var later = options.LevelSelect ? ShownLaterThanTheGrid : ShownLaterThanTheBoard;
         if (options.LevelSelect) sprites.Prepare(Tiles, zoom);
         sprites.Prepare(ArtBook.Names.Where(n => !later.Contains(n)), zoom);
         sprites.PrepareAfterFirstFrame(ArtBook.Names.Where(later.Contains), zoom);
         return (sprites, FontFace.Prepare(zoom));
+    }
+
+    static SpriteSource SpriteSourceFor(float zoom)
+    {
+        if (SpriteDiskCache.ForThisBuild() is not { } cache) return ArtSprites.Paint;
+        _ = Task.Run(cache.RemoveOtherBuilds);
+        return cache.Around(ArtSprites.Paint, zoom, ArtSprites.Paints);
     }
 
     static readonly string[] Tiles = [Sprites.Ui.TileUnlocked.Name, Sprites.Ui.TileLocked.Name, Sprites.Ui.TileCurrent.Name];

@@ -25,6 +25,7 @@ public static class FuzzRun
                 (() => new StoreFileTarget(), inputs),
                 (() => new RecordTarget(), inputs),
                 (() => new CelebrationTarget(), inputs),
+                (() => new SpriteFileTarget(), inputs),
                 (() => new GameStartTarget(), starts),
             };
             for (var t = 0; t < targets.Length; t++)
@@ -61,7 +62,7 @@ public static class FuzzRun
     }
 
     public static string Describe(TargetResult r) =>
-        $"{r.Name,-12} {r.Inputs,8} inputs  {r.Read,7} read  {r.Refused,7} refused as unreadable  {r.Failures.Count} failures  {r.Time.TotalSeconds,7:F1} s";
+        $"{r.Name,-13} {r.Inputs,8} inputs  {r.Read,7} read  {r.Refused,7} refused as unreadable  {r.Failures.Count} failures  {r.Time.TotalSeconds,7:F1} s";
 
     sealed class Silence : ILogSink
     {

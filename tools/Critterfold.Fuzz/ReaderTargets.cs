@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Critterfold.Desktop.Rendering;
 using Critterfold.Engine;
 
 namespace Critterfold.Fuzz;
@@ -103,5 +104,38 @@ public sealed class LevelFileTarget : FuzzTarget
     {
         host.Dispose();
         Directory.Delete(root, true);
+    }
+}
+
+/// <summary>The sprite cache's reader, on files its writer made of the game's own painted art, and back out.</summary>
+public sealed class SpriteFileTarget : FuzzTarget
+{
+    readonly byte[][] seeds = Seeds.SpriteFiles();
+
+    public override string Name => "cached sprite";
+
+    public override FuzzInput Make(Mutator mutator, Random random)
+    {
+        var seed = seeds[random.Next(seeds.Length)];
+        var header = SpriteFile.HeaderBytes;
+        return random.Next(16) switch
+        {
+            // Now and then a file as written, so the way in is taken too (a changed pixel never is: the checksum).
+            0 => FuzzInput.Of(seed),
+            // Half the time only the header, where most of the checks are.
+            < 8 => FuzzInput.Of([.. mutator.Mutate(seed[..header]), .. seed[header..]]),
+            _ => FuzzInput.Of(mutator.Mutate(seed)),
+        };
+    }
+
+    public override bool Feed(FuzzInput input)
+    {
+        SpritePixels sprite;
+        try { sprite = SpriteFile.Read(new MemoryStream(input.Bytes!), "fuzz.sprite"); }
+        catch (UnreadableDataException) { return false; }
+        using var again = new MemoryStream();
+        SpriteFile.Write(again, sprite);
+        if (!again.ToArray().AsSpan().SequenceEqual(input.Bytes)) throw new FuzzCheckException("a sprite that was read is written back differently");
+        return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Critterfold.Desktop.Rendering;
 using Critterfold.Engine;
 
 namespace Critterfold.Fuzz;
@@ -11,6 +12,17 @@ public static class Seeds
     public static byte[][] LevelFiles() =>
         Enumerable.Range(1, GameController.LevelFileCount)
             .Select(n => File.ReadAllBytes(Path.Combine(ResourceRoot, "Level", $"Level{n}.json"))).ToArray();
+
+    /// <summary>Small sprites of the game's own art as the sprite cache keeps them.</summary>
+    public static byte[][] SpriteFiles() =>
+    [
+        .. new[] { "Icon/Dot", "Icon/Close", "UI/RoundGreen" }.Select(name =>
+        {
+            using var file = new MemoryStream();
+            SpriteFile.Write(file, ArtSprites.Paint(name, 1f)!);
+            return file.ToArray();
+        }),
+    ];
 
     public static byte[] Celebration() => File.ReadAllBytes(Path.Combine(ResourceRoot, UILevelCompletedTemplate.CelebrationPath + ".json"));
 

@@ -5,7 +5,7 @@ namespace Critterfold.Desktop.Host;
 
 /// <summary>
 /// For the build that compiles as it runs (<c>dotnet run</c>): each start records which methods it compiled, in
-/// $XDG_CACHE_HOME/critterfold (else ~/.cache/critterfold), and the next start compiles them on another core
+/// the <see cref="CacheFolder"/>, and the next start compiles them on another core
 /// before the main thread needs them. The runtime ignores a missing or damaged profile, and a folder it cannot
 /// write. The natively compiled build has nothing to compile and skips this.
 /// </summary>
@@ -15,7 +15,7 @@ static class StartupJitProfile
 
     public static void Start()
     {
-        if (!RuntimeFeature.IsDynamicCodeCompiled || Folder(Environment.GetEnvironmentVariable) is not { } folder) return;
+        if (!RuntimeFeature.IsDynamicCodeCompiled || CacheFolder.Find(Environment.GetEnvironmentVariable) is not { } folder) return;
         try
         {
             Directory.CreateDirectory(folder);
@@ -26,14 +26,5 @@ static class StartupJitProfile
         }
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
-    }
-
-    /// <summary>The cache folder by the XDG rules (a relative $XDG_CACHE_HOME is ignored); null without a home.</summary>
-    public static string? Folder(Func<string, string?> environment)
-    {
-        var cacheHome = environment("XDG_CACHE_HOME");
-        if (!string.IsNullOrEmpty(cacheHome) && Path.IsPathRooted(cacheHome)) return Path.Combine(cacheHome, DataDirectory.AppFolder);
-        var home = environment("HOME");
-        return string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) ? null : Path.Combine(home, ".cache", DataDirectory.AppFolder);
     }
 }

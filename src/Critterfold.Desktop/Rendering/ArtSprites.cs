@@ -7,9 +7,12 @@ static class ArtSprites
 {
     static readonly HashSet<string> Known = new(ArtBook.Names, StringComparer.Ordinal);
 
+    /// <summary>True for the sprites the art book paints (any other name gets a stand-in).</summary>
+    public static bool Paints(string name) => Known.Contains(name);
+
     public static SpritePixels? Paint(string name, float zoom)
     {
-        if (!Known.Contains(name))
+        if (!Paints(name))
         {
             // A name the painter does not know still shows as something, and says so once.
             Engine.Log.Error($"No art is painted for the sprite \"{name}\"; a plain shape stands in.");

@@ -9,11 +9,45 @@ public interface ILogSink
 /// <summary>The debug log and the error log. There are no other levels.</summary>
 public static class Log
 {
-    public static void Write(string message) => Sink?.Write(message, false);
-    public static void Error(string message) => Sink?.Write(message, true);
+    /// <summary>Lines written before anything receives them (worker threads at the very start) wait for the fallback, up to this many.</summary>
+    public const int MaxWaitingLines = 100;
 
-    static ILogSink? Sink => Scene.CurrentOrNull?.LogSink ?? Fallback;
+    static readonly Queue<(string Message, bool Error)> waiting = new();
+    static int lost;
+    static volatile ILogSink? fallback;
 
-    /// <summary>Where lines go when no scene is current (start-up, tools).</summary>
-    public static ILogSink? Fallback { get; set; }
+    public static void Write(string message) => Send(message, false);
+    public static void Error(string message) => Send(message, true);
+
+    static void Send(string message, bool error)
+    {
+        if ((Scene.CurrentOrNull?.LogSink ?? fallback) is { } sink)
+        {
+            sink.Write(message, error);
+            return;
+        }
+        lock (waiting)
+        {
+            if (fallback != null) fallback.Write(message, error);
+            else if (waiting.Count < MaxWaitingLines) waiting.Enqueue((message, error));
+            else lost++;
+        }
+    }
+
+    /// <summary>Where lines go when no scene is current (start-up, tools); it first gets the lines that waited for it.</summary>
+    public static ILogSink? Fallback
+    {
+        get => fallback;
+        set
+        {
+            lock (waiting)
+            {
+                fallback = value;
+                if (value == null) return;
+                while (waiting.TryDequeue(out var line)) value.Write(line.Message, line.Error);
+                if (lost > 0) value.Write($"({lost} more lines written before the log was open are lost)", false);
+                lost = 0;
+            }
+        }
+    }
 }

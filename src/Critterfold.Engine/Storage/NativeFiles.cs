@@ -9,7 +9,7 @@ namespace Critterfold.Engine;
 /// waiting on a pipe. Where the calls are missing the first two report false and the third falls back to .NET's
 /// own open, which still refuses links.
 /// </summary>
-internal static partial class NativeFiles
+public static partial class NativeFiles
 {
     static bool available = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
     static bool statxAvailable = OperatingSystem.IsLinux();

@@ -2,7 +2,7 @@ using Critterfold.Desktop.Host;
 
 namespace Critterfold.Desktop.Tests.Host;
 
-public class StartupJitProfileTests
+public class CacheFolderTests
 {
     [Theory]
     [InlineData("/var/cache/ann", "/home/ann", "/var/cache/ann/critterfold")]
@@ -11,7 +11,7 @@ public class StartupJitProfileTests
     [InlineData(null, "/home/ann", "/home/ann/.cache/critterfold")]
     [InlineData(null, null, null)]
     [InlineData(null, "relative/home", null)]
-    public void The_profile_lives_in_the_XDG_cache_else_under_home(string? xdgCacheHome, string? home, string? expected)
+    public void The_cache_lives_in_the_XDG_cache_folder_else_under_home(string? xdgCacheHome, string? home, string? expected)
     {
         string? Environment(string name) => name switch
         {
@@ -20,6 +20,6 @@ public class StartupJitProfileTests
             _ => null,
         };
 
-        Assert.Equal(expected, StartupJitProfile.Folder(Environment));
+        Assert.Equal(expected, CacheFolder.Find(Environment));
     }
 }

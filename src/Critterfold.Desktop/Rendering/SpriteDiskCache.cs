@@ -1,0 +1,135 @@
+using System.IO.Hashing;
+using Critterfold.Desktop.Host;
+using Critterfold.Engine;
+
+namespace Critterfold.Desktop.Rendering;
+
+/// <summary>
+/// Keeps the sprites painted for the size the window opens at on disk, so that later starts read them instead of
+/// painting them again beside the window's own start (painting was most of the start's work, and it slowed the
+/// window down; reading a sprite is a copy). One folder per build of the game, named after the identities of the
+/// assemblies that paint, so changed art is never read back; the folders of other builds are removed. A file that
+/// cannot be read is painted again and replaced; if the cache cannot be written, the rest of the run paints as
+/// before. Nothing here is the player's: losing it only makes the next start slower.
+/// </summary>
+sealed class SpriteDiskCache
+{
+    public const string FolderName = "sprites";
+    const string Extension = ".sprite";
+    const string TemporaryExtension = ".tmp";
+
+    readonly string root;
+    readonly string build;
+    int unreadableReported;
+    int writeFailed;
+
+    /// <param name="cacheFolder">The game's cache folder; the sprites go in a folder of their own inside it.</param>
+    /// <param name="build">Names this build's sprites; another build's are never read.</param>
+    public SpriteDiskCache(string cacheFolder, string build)
+    {
+        root = Path.Combine(cacheFolder, FolderName);
+        this.build = build;
+        Folder = Path.Combine(root, build);
+    }
+
+    /// <summary>The cache in this user's cache folder; null when there is none (no home) or the build has no name.</summary>
+    public static SpriteDiskCache? ForThisBuild() =>
+        ThisBuild is { } build && CacheFolder.Find(Environment.GetEnvironmentVariable) is { } folder ? new SpriteDiskCache(folder, build) : null;
+
+    /// <summary>
+    /// This build's name: a hash of the module version ids of the art's assembly and this one, which the compiler
+    /// derives from their code, so any change to either gives a new name. Null where a runtime gives no ids.
+    /// </summary>
+    public static string? ThisBuild { get; } = BuildOf(typeof(Art.ArtBook), typeof(SpriteDiskCache));
+
+    static string? BuildOf(params Type[] types)
+    {
+        var ids = types.Select(type => type.Assembly.ManifestModule.ModuleVersionId).ToArray();
+        if (ids.Contains(Guid.Empty)) return null;
+        return XxHash3.HashToUInt64(ids.SelectMany(id => id.ToByteArray()).ToArray()).ToString("x16");
+    }
+
+    /// <summary>The folder this build's sprites are kept in.</summary>
+    public string Folder { get; }
+
+    /// <summary>
+    /// Reads the sprites <paramref name="kept"/> names, painted at <paramref name="zoom"/>, from the cache, and paints
+    /// and keeps them when they are not there; every other sprite and zoom goes straight to the painter.
+    /// Safe to call from several threads at once.
+    /// </summary>
+    public SpriteSource Around(SpriteSource paint, float zoom, Func<string, bool> kept) => (name, at) =>
+        at == zoom && kept(name) ? Read(name) ?? Keep(name, paint(name, at)) : paint(name, at);
+
+    public string PathOf(string name) => Path.Combine(Folder, string.Concat(name.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '_')) + Extension);
+
+    SpritePixels? Read(string name)
+    {
+        var path = PathOf(name);
+        try
+        {
+            using var handle = NativeFiles.OpenRegularFile(path, out var refused);
+            if (handle == null)
+            {
+                if (refused != null) ReportUnreadable($"The cached sprite {path} cannot be read: {refused}");
+                return null;
+            }
+            using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+            return SpriteFile.Read(stream, path);
+        }
+        catch (UnreadableDataException e) { ReportUnreadable(e.Message); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { ReportUnreadable($"The cached sprite {path} cannot be read: {e.Message}"); }
+        return null;
+    }
+
+    /// <summary>One line per run: a damaged cache is painted again as a whole, and saying so for each sprite says nothing more.</summary>
+    void ReportUnreadable(string problem)
+    {
+        if (Interlocked.Exchange(ref unreadableReported, 1) == 0) Log.Write($"{problem}; it is painted again (and so is any other the cache cannot give back)");
+    }
+
+    /// <summary>Writes the sprite under a name of its own, then renames it into place: a reader sees a whole file or none.</summary>
+    SpritePixels? Keep(string name, SpritePixels? sprite)
+    {
+        if (sprite is not { IsValid: true } || sprite.Width > SpriteFile.MaxSide || sprite.Height > SpriteFile.MaxSide
+            || Volatile.Read(ref writeFailed) != 0)
+            return sprite;
+        var path = PathOf(name);
+        var temporary = $"{path}.{Guid.NewGuid():N}{TemporaryExtension}";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                SpriteFile.Write(stream, sprite);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temporary); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            if (Interlocked.Exchange(ref writeFailed, 1) == 0) Log.Write($"Painted sprites are not kept in {Folder} this time: {e.Message}");
+        }
+        return sprite;
+    }
+
+    /// <summary>
+    /// Removes the sprites of other builds, and files a write cut short left behind (old enough that no running
+    /// copy is still writing them).
+    /// </summary>
+    public void RemoveOtherBuilds()
+    {
+        try
+        {
+            if (!Directory.Exists(root)) return;
+            foreach (var folder in Directory.EnumerateDirectories(root))
+                if (Path.GetFileName(folder) != build) Directory.Delete(folder, recursive: true);
+            if (!Directory.Exists(Folder)) return;
+            var old = DateTime.UtcNow - TimeSpan.FromMinutes(10);
+            foreach (var file in Directory.EnumerateFiles(Folder, "*" + TemporaryExtension))
+                if (File.GetLastWriteTimeUtc(file) < old) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Old sprites in {root} could not all be removed: {e.Message}");
+        }
+    }
+}
