@@ -37,7 +37,7 @@ static class GameComposition
     static SpriteSource SpriteSourceFor(float zoom)
     {
         if (SpriteDiskCache.ForThisBuild() is not { } cache) return ArtSprites.Paint;
-        _ = Task.Run(cache.RemoveOtherBuilds);
+        _ = Task.Run(cache.RemoveOldBuilds);
         return cache.Around(ArtSprites.Paint, zoom, ArtSprites.Paints);
     }
 

@@ -8,7 +8,7 @@ namespace Critterfold.Desktop.Rendering;
 /// Keeps the sprites painted for the size the window opens at on disk, so that later starts read them instead of
 /// painting them again beside the window's own start (painting was most of the start's work, and it slowed the
 /// window down; reading a sprite is a copy). One folder per build of the game, named after the identities of the
-/// assemblies that paint, so changed art is never read back; the folders of other builds are removed. A file that
+/// assemblies that paint, so changed art is never read back; only the builds used last are kept. A file that
 /// cannot be read is painted again and replaced; if the cache cannot be written, the rest of the run paints as
 /// before. Nothing here is the player's: losing it only makes the next start slower.
 /// </summary>
@@ -112,24 +112,34 @@ sealed class SpriteDiskCache
     }
 
     /// <summary>
-    /// Removes the sprites of other builds, and files a write cut short left behind (old enough that no running
-    /// copy is still writing them).
+    /// Marks this build's sprites as just used, removes those of all but the <see cref="KeptBuilds"/> builds used
+    /// last (a player may keep two builds side by side), and files that a write cut short left behind (old enough
+    /// that no running copy is still writing them).
     /// </summary>
-    public void RemoveOtherBuilds()
+    public void RemoveOldBuilds()
     {
         try
         {
+            if (Directory.Exists(Folder))
+            {
+                Directory.SetLastWriteTimeUtc(Folder, DateTime.UtcNow);
+                var old = DateTime.UtcNow - TimeSpan.FromMinutes(10);
+                foreach (var file in Directory.EnumerateFiles(Folder, "*" + TemporaryExtension))
+                    if (File.GetLastWriteTimeUtc(file) < old) File.Delete(file);
+            }
             if (!Directory.Exists(root)) return;
-            foreach (var folder in Directory.EnumerateDirectories(root))
-                if (Path.GetFileName(folder) != build) Directory.Delete(folder, recursive: true);
-            if (!Directory.Exists(Folder)) return;
-            var old = DateTime.UtcNow - TimeSpan.FromMinutes(10);
-            foreach (var file in Directory.EnumerateFiles(Folder, "*" + TemporaryExtension))
-                if (File.GetLastWriteTimeUtc(file) < old) File.Delete(file);
+            var others = new DirectoryInfo(root).EnumerateDirectories()
+                .Where(folder => folder.Name != build)
+                .OrderByDescending(folder => folder.LastWriteTimeUtc)
+                .Skip(KeptBuilds - 1);
+            foreach (var folder in others) folder.Delete(recursive: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Old sprites in {root} could not all be removed: {e.Message}");
         }
     }
+
+    /// <summary>How many builds' sprites are kept, this one's included.</summary>
+    public const int KeptBuilds = 3;
 }

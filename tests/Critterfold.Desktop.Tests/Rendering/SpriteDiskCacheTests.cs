@@ -138,20 +138,27 @@ public sealed class SpriteDiskCacheTests : IDisposable
     }
 
     [Fact]
-    public void Other_builds_and_writes_long_cut_short_are_removed_and_this_build_s_sprites_kept()
+    public void The_builds_used_last_are_kept_with_this_one_and_older_ones_and_writes_long_cut_short_removed()
     {
-        var current = new SpriteDiskCache(cacheFolder, "build-b");
-        Source("build-a")("Pet/Dog", OpeningZoom);
-        Source("build-b")("Pet/Dog", OpeningZoom);
+        var builds = new[] { "build-a", "build-b", "build-c", "build-d" };
+        var used = DateTime.UtcNow.AddDays(-10);
+        foreach (var build in builds)
+        {
+            Source(build)("Pet/Dog", OpeningZoom);
+            Directory.SetLastWriteTimeUtc(new SpriteDiskCache(cacheFolder, build).Folder, used = used.AddDays(1));
+        }
+        // The oldest build starts again: it is now the one used last.
+        var current = new SpriteDiskCache(cacheFolder, "build-a");
         var stale = Path.Combine(current.Folder, "Pet_Cat.sprite.0123.tmp");
         var fresh = Path.Combine(current.Folder, "Pet_Cow.sprite.4567.tmp");
         File.WriteAllText(stale, "");
         File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
         File.WriteAllText(fresh, "");
 
-        current.RemoveOtherBuilds();
+        current.RemoveOldBuilds();
 
-        Assert.Equal([current.Folder], Directory.GetDirectories(Path.Combine(cacheFolder, SpriteDiskCache.FolderName)));
+        Assert.Equal(["build-a", "build-c", "build-d"],
+            Directory.GetDirectories(Path.Combine(cacheFolder, SpriteDiskCache.FolderName)).Select(Path.GetFileName).Order());
         Assert.True(File.Exists(current.PathOf("Pet/Dog")));
         Assert.False(File.Exists(stale));
         Assert.True(File.Exists(fresh));
