@@ -32,7 +32,10 @@ public sealed class DesktopProgram : IDisposable
     }
 
     /// <summary>Starts the program on <paramref name="display"/>, or with no display at all when it is null.</summary>
-    public static DesktopProgram Start(TempDataDir data, string? display, params string[] args)
+    public static DesktopProgram Start(TempDataDir data, string? display, params string[] args) => Start(data, display, null, args);
+
+    /// <summary>As the other, with these environment variables set for the program.</summary>
+    public static DesktopProgram Start(TempDataDir data, string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var published = Environment.GetEnvironmentVariable(PublishedProgram);
         var info = new ProcessStartInfo(string.IsNullOrEmpty(published) ? DotnetHost : Path.GetFullPath(published))
@@ -44,6 +47,7 @@ public sealed class DesktopProgram : IDisposable
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (display == null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         var process = Process.Start(info) ?? throw new InvalidOperationException("The program could not be started.");
         return new DesktopProgram(process, data.Path);
     }

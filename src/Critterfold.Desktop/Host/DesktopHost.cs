@@ -38,6 +38,7 @@ public sealed class DesktopHost : IDisposable
     int frames;
     bool disposed;
     bool quit;
+    bool spritesUp;
 
     DesktopHost(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals, TextureCache textures, Task<FontFace.Rasterised?> font)
     {
@@ -143,6 +144,11 @@ public sealed class DesktopHost : IDisposable
         // Sprites not on screen yet go up after the frame is shown, a few at a time.
         textures.Pump();
         memory.AfterFrame(textures.Busy);
+        if (!spritesUp && !textures.Busy)
+        {
+            spritesUp = true;
+            Log.Write($"All {textures.Count} sprites are up after {frames + 1} frames");
+        }
         stats.EndFrame();
         if (options.FrameDelay > 0) Thread.Sleep(options.FrameDelay);
     }
