@@ -6,9 +6,6 @@ namespace Critterfold.EndToEnd;
 /// </summary>
 public sealed class AdGame : IDisposable
 {
-    // Real input is paced like a quick player's, so each tap has its frames before the next arrives.
-    const int PaceMs = 400;
-
     readonly TempDataDir data = new();
     readonly string display;
 
@@ -31,16 +28,37 @@ public sealed class AdGame : IDisposable
     /// <summary>Clicks the named button once the screen offers it.</summary>
     public void Click(string button) => ClickAt(Screen(f => f.Buttons.ContainsKey(button), button).Buttons[button]);
 
+    /// <summary>Clicks there, and waits until the game has had the press and the release.</summary>
     public void ClickAt((int X, int Y) point)
     {
+        var handed = Handed();
         XInput.Click(display, Window, point.X, point.Y);
-        Thread.Sleep(PaceMs);
+        WaitUntilHanded(handed + 2, $"the click at {point}");
     }
 
+    /// <summary>Taps the key, and waits until the game has had it.</summary>
     public void PressKey(string key)
     {
+        var handed = Handed();
         XInput.Key(display, Window, key);
-        Thread.Sleep(PaceMs);
+        WaitUntilHanded(handed + 1, $"the key {key}");
+    }
+
+    /// <summary>How many presses, releases and keys the game has been handed so far (--trace-screen logs each).</summary>
+    int Handed() => Lines().Count(line => line.Contains(" Input: ", StringComparison.Ordinal));
+
+    string[] Lines() => Program.Log.Split('\n');
+
+    void WaitUntilHanded(int count, string what) => WaitFor(() => Handed() >= count, $"the game to get {what}");
+
+    void WaitFor(Func<bool> condition, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > DesktopProgram.Patience) throw new TimeoutException($"Waited in vain for {what}.\n{Program.Report()}");
+            Thread.Sleep(50);
+        }
     }
 
     /// <summary>The undos left as the HUD's counter shows them (it is empty at 0).</summary>
@@ -87,9 +105,11 @@ public sealed class AdGame : IDisposable
         return false;
     }
 
-    /// <summary>In an open offer, asks for the video and waits until it plays.</summary>
+    /// <summary>In an open offer, asks for the video once the network has one ready, and waits until it plays.</summary>
     public ScreenLog.Frame WatchOffer()
     {
+        WaitFor(() => Lines().LastOrDefault(line => line.Contains(" AdAvailable", StringComparison.Ordinal))?.TrimEnd().EndsWith("AdAvailableTrue", StringComparison.Ordinal) == true,
+            "a rewarded video to be ready");
         Click("ButtonWatchAd");
         return Screen(f => f.Texts.Contains("Reward in 5") || f.Texts.Contains("Reward in 4"), "the video's countdown");
     }

@@ -31,7 +31,7 @@ public static class CommandLineParser
         new("--ads", "MODE", "how the simulated ad network behaves: ready (default), late-reward, none, fail or cancel", SetAds),
         new("--offline", null, "the network reads as not reachable (and the ad network has no video)",
             static (o, _) => { o.Offline = true; return null; }),
-        new("--trace-screen", null, "log the texts and buttons on screen whenever they change (for tests)",
+        new("--trace-screen", null, "log the texts and buttons on screen whenever they change, and the input as the game gets it (for tests)",
             static (o, _) => { o.TraceScreen = true; return null; }),
         new("--frame-delay", "MS", "sleep MS milliseconds after each frame, to run slowly on purpose (for tests)", SetFrameDelay),
         new("--level-select", null, "open the level grid once the game has started",

@@ -52,6 +52,7 @@ public sealed class DesktopHost : IDisposable
         Scene.Audio.Output = audio;
         DesktopAppInfo.Fill(Scene.App, dataDir, options.Offline);
         input.Install();
+        if (options.TraceScreen) input.TraceHanded();
         if (DisplayLoss.Install()) DisplayLoss.ConnectionLost = () => Quit("the display connection was lost");
     }
 

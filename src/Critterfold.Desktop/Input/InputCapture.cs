@@ -16,6 +16,9 @@ sealed class InputCapture : GlfwHooks.IListener
     readonly InputQueue queue = new();
     bool hooked;
 
+    /// <summary>Writes each press, release and key to the log as the scene gets it (the end-to-end tests pace their input by it).</summary>
+    public void TraceHanded() => queue.Handed = change => Log.Write($"Input: {change}");
+
     public void Install()
     {
         var problem = GlfwHooks.Install(this);

@@ -18,6 +18,9 @@ sealed class InputQueue
 
     public int Pending => changes.Count;
 
+    /// <summary>Told of each change as it is handed to the scene ("press", "release", "key Undo"); for --trace-screen.</summary>
+    public Action<string>? Handed { get; set; }
+
     public void Button(bool down, Vector2 position) => changes.Enqueue(new Change(false, default, down, position));
 
     public void KeyPress(Key key) => changes.Enqueue(new Change(true, key, false, default));
@@ -34,6 +37,7 @@ sealed class InputQueue
                 held = change.Held;
                 position = change.Position;
             }
+            Handed?.Invoke(change.IsKey ? $"key {change.Key}" : change.Held ? "press" : "release");
         }
         input.Feed(position, held, wheel);
     }
