@@ -108,11 +108,15 @@ public sealed class AdGame : IDisposable
     /// <summary>In an open offer, asks for the video once the network has one ready, and waits until it plays.</summary>
     public ScreenLog.Frame WatchOffer()
     {
-        WaitFor(() => Lines().LastOrDefault(line => line.Contains(" AdAvailable", StringComparison.Ordinal))?.TrimEnd().EndsWith("AdAvailableTrue", StringComparison.Ordinal) == true,
-            "a rewarded video to be ready");
+        WaitFor(VideoReady, "a rewarded video to be ready");
         Click("ButtonWatchAd");
         return Screen(f => f.Texts.Contains("Reward in 5") || f.Texts.Contains("Reward in 4"), "the video's countdown");
     }
+
+    /// <summary>The game's last word on the rewarded video's availability ("AdAvailableTrue" or "AdAvailableFalse") says ready.</summary>
+    bool VideoReady() =>
+        Lines().LastOrDefault(line => line.Contains(" AdAvailable", StringComparison.Ordinal)) is { } said
+        && said.TrimEnd().EndsWith("AdAvailableTrue", StringComparison.Ordinal);
 
     /// <summary>In an open offer, asks for the video when the network has none.</summary>
     public void WatchOfferExpectingNoVideo()
