@@ -1,4 +1,7 @@
 using System.IO.Hashing;
+using System.Reflection;
+using System.Text;
+using Critterfold.Art;
 using Critterfold.Desktop.Host;
 using Critterfold.Engine;
 
@@ -7,8 +10,8 @@ namespace Critterfold.Desktop.Rendering;
 /// <summary>
 /// Keeps the sprites painted for the size the window opens at on disk, so that later starts read them instead of
 /// painting them again beside the window's own start (painting was most of the start's work, and it slowed the
-/// window down; reading a sprite is a copy). One folder per build of the game, named after the identities of the
-/// assemblies that paint, so changed art is never read back; only the builds used last are kept. A file that
+/// window down; reading a sprite is a copy). One folder per build of the art, named after what paints the sprites,
+/// so changed art is never read back; only the builds used last are kept. A file that
 /// cannot be read is painted again and replaced; if the cache cannot be written, the rest of the run paints as
 /// before. Nothing here is the player's: losing it only makes the next start slower.
 /// </summary>
@@ -37,17 +40,24 @@ sealed class SpriteDiskCache
         ThisBuild is { } build && CacheFolder.Find(Environment.GetEnvironmentVariable) is { } folder ? new SpriteDiskCache(folder, build) : null;
 
     /// <summary>
-    /// This build's name: a hash of the module version ids of the art's assembly and this one, which the compiler
-    /// derives from their code, so any change to either gives a new name. Null where a runtime gives no ids.
+    /// This build's name: a hash of what decides the pixels and nothing else: the painter's assembly (its module
+    /// version id, which the compiler derives from its code), the game's art recipes and this program's sprite
+    /// making (each assembly stamped at build with a hash of those source files), so an edit anywhere else keeps the
+    /// sprites. Null where a runtime gives no ids or a stamp is missing.
     /// </summary>
-    public static string? ThisBuild { get; } = BuildOf(typeof(Art.ArtBook), typeof(SpriteDiskCache));
+    public static string? ThisBuild { get; } = BuildOf(typeof(Painter).Assembly, [typeof(ArtBook).Assembly, typeof(SpriteDiskCache).Assembly]);
 
-    static string? BuildOf(params Type[] types)
+    internal static string? BuildOf(Assembly painter, Assembly[] stamped)
     {
-        var ids = types.Select(type => type.Assembly.ManifestModule.ModuleVersionId).ToArray();
-        if (ids.Contains(Guid.Empty)) return null;
-        return XxHash3.HashToUInt64(ids.SelectMany(id => id.ToByteArray()).ToArray()).ToString("x16");
+        var id = painter.ManifestModule.ModuleVersionId;
+        var stamps = stamped.Select(SourceHash).ToArray();
+        if (id == Guid.Empty || stamps.Contains(null)) return null;
+        var bytes = id.ToByteArray().Concat(stamps.SelectMany(stamp => Encoding.ASCII.GetBytes(stamp!))).ToArray();
+        return XxHash3.HashToUInt64(bytes).ToString("x16");
     }
+
+    internal static string? SourceHash(Assembly assembly) =>
+        assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "SourceHash")?.Value;
 
     /// <summary>The folder this build's sprites are kept in.</summary>
     public string Folder { get; }

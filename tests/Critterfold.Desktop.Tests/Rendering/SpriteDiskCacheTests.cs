@@ -172,4 +172,16 @@ public sealed class SpriteDiskCacheTests : IDisposable
         Assert.Equal(ArtBook.Names.Count(), ArtBook.Names.Select(cache.PathOf).Distinct().Count());
         Assert.Matches("^[0-9a-f]{16}$", SpriteDiskCache.ThisBuild);
     }
+
+    [Fact]
+    public void The_build_is_named_after_the_painter_and_the_stamped_art_sources_and_is_none_without_a_stamp()
+    {
+        var (painter, game, desktop) = (typeof(Painter).Assembly, typeof(ArtBook).Assembly, typeof(SpriteDiskCache).Assembly);
+
+        Assert.Matches("^[0-9A-F]{64}$", SpriteDiskCache.SourceHash(game));
+        Assert.Matches("^[0-9A-F]{64}$", SpriteDiskCache.SourceHash(desktop));
+        Assert.Equal(SpriteDiskCache.ThisBuild, SpriteDiskCache.BuildOf(painter, [game, desktop]));
+        // The engine paints nothing, so it carries no stamp: a build named without one could keep stale sprites.
+        Assert.Null(SpriteDiskCache.BuildOf(painter, [game, typeof(Scene).Assembly]));
+    }
 }

@@ -1,6 +1,6 @@
 using Critterfold.Art.Shapes;
 
-namespace Critterfold.Tests.Art;
+namespace Critterfold.Art.Tests;
 
 public class ShapeTests
 {

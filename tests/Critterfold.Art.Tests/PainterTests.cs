@@ -1,7 +1,7 @@
 using Critterfold.Art;
 using Critterfold.Art.Shapes;
 
-namespace Critterfold.Tests.Art;
+namespace Critterfold.Art.Tests;
 
 public class PainterTests
 {

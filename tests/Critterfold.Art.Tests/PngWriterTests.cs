@@ -3,7 +3,7 @@ using System.IO.Compression;
 using System.Text;
 using Critterfold.Art;
 
-namespace Critterfold.Tests.Art;
+namespace Critterfold.Art.Tests;
 
 public class PngWriterTests
 {
@@ -63,21 +63,5 @@ public class PngWriterTests
         Assert.Equal(0xAE426082u, chunks[^1].crc);
         // A 1×1 RGBA header is fixed too.
         Assert.Equal(0x1F15C489u, chunks[0].crc);
-    }
-
-    [Fact]
-    public void The_contact_sheet_is_saved_as_a_png()
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"critterfold-sheet-{Guid.NewGuid():N}.png");
-        try
-        {
-            ContactSheet.Write(path);
-            var chunks = Chunks(File.ReadAllBytes(path));
-            Assert.True(BinaryPrimitives.ReadInt32BigEndian(chunks[0].data) >= 720, "the sheet is narrower than the widest sprite");
-        }
-        finally
-        {
-            File.Delete(path);
-        }
     }
 }

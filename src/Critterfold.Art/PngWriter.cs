@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Critterfold.Art;
@@ -55,7 +56,11 @@ public static class PngWriter
         output.Write(typeBytes);
         output.Write(data);
 
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32.Of(typeBytes, data));
+        // Every chunk is guarded by the CRC-32 of its type and its data.
+        var crc = new Crc32();
+        crc.Append(typeBytes);
+        crc.Append(data);
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc.GetCurrentHashAsUInt32());
         output.Write(word);
     }
 }
