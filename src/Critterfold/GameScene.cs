@@ -61,7 +61,7 @@ public static class GameScene
         return manager;
     }
 
-    static InAppReview AddReview(Transform parent, IStoreReview? service)
+    static InAppReview AddReview(Transform parent, IStoreReview service)
     {
         var review = new GameObject("InAppReview", parent).AddComponent<InAppReview>();
         review.Service = service;

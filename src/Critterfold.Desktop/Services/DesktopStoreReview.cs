@@ -4,27 +4,19 @@ namespace Critterfold.Desktop.Services;
 
 /// <summary>
 /// The desktop's stand-in for the store's in-app review. There is no app store here, so every request ends at
-/// once in the error path ("store not found"), and says so in the log.
+/// once in the error path ("store not found"), as where no store is present, and says so in the log.
 /// </summary>
-sealed class DesktopStoreReview : IStoreReview
+sealed class DesktopStoreReview : IStoreReview, IReviewManager
 {
-    public IReviewManager CreateManager() => new Manager();
+    readonly AbsentStoreReview absent = new();
 
-    sealed class Manager : IReviewManager
+    public IReviewManager CreateManager() => this;
+
+    public ReviewOperation<ReviewInfo> RequestReviewFlow()
     {
-        public ReviewOperation<ReviewInfo> RequestReviewFlow()
-        {
-            Log.Write("Store review: there is no app store on the desktop, so no review form is shown.");
-            var operation = new ReviewOperation<ReviewInfo>();
-            operation.Finish(ReviewErrorCode.PlayStoreNotFound, null);
-            return operation;
-        }
-
-        public ReviewOperation LaunchReviewFlow(ReviewInfo info)
-        {
-            var operation = new ReviewOperation();
-            operation.Finish(ReviewErrorCode.PlayStoreNotFound);
-            return operation;
-        }
+        Log.Write("Store review: there is no app store on the desktop, so no review form is shown.");
+        return absent.RequestReviewFlow();
     }
+
+    public ReviewOperation LaunchReviewFlow(ReviewInfo info) => absent.LaunchReviewFlow(info);
 }

@@ -4,14 +4,7 @@ namespace Critterfold.Engine;
 public static class Resources
 {
     /// <summary>The current scene's library; a scene that has none gets one on <see cref="ResourceLibrary.DefaultRoot"/>.</summary>
-    public static ResourceLibrary Library
-    {
-        get
-        {
-            var scene = Scene.Current;
-            return scene.Service<ResourceLibrary>() ?? new ResourceLibrary().AttachTo(scene);
-        }
-    }
+    public static ResourceLibrary Library => Scene.Current.ServiceOrAdd(static () => new ResourceLibrary());
 
     /// <inheritdoc cref="ResourceLibrary.LoadText"/>
     public static string? LoadText(string path) => Library.LoadText(path);

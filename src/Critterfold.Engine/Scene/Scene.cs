@@ -47,8 +47,21 @@ public sealed partial class Scene : IDisposable
 
     /// <summary>Scene-wide services keyed by type (the store, resources, the UI event system...).</summary>
     readonly Dictionary<Type, object> services = new();
+    /// <summary>The scene's service of type <typeparamref name="T"/>; null when it has none.</summary>
     public T? Service<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    /// <summary>The scene's service of type <typeparamref name="T"/>, made by <paramref name="make"/> and kept the first time it is asked for.</summary>
+    public T ServiceOrAdd<T>(Func<T> make) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = make();
+        services[typeof(T)] = made;
+        return made;
+    }
+
+    /// <inheritdoc cref="ServiceOrAdd{T}(Func{T})"/>
+    public T ServiceOrAdd<T>() where T : class, new() => ServiceOrAdd(static () => new T());
 
     public IReadOnlyList<GameObject> Roots => roots;
 

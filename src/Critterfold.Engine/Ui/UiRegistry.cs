@@ -11,16 +11,7 @@ internal sealed class UiRegistry
     /// <summary>The most recently enabled event system that is still live.</summary>
     public EventSystem? CurrentEventSystem => EventSystems.Count == 0 ? null : EventSystems[^1];
 
-    public static UiRegistry Of(Scene scene)
-    {
-        var registry = scene.Service<UiRegistry>();
-        if (registry == null)
-        {
-            registry = new UiRegistry();
-            scene.SetService(registry);
-        }
-        return registry;
-    }
+    public static UiRegistry Of(Scene scene) => scene.ServiceOrAdd<UiRegistry>();
 
     /// <summary>A number that grows with creation order; ties between canvases of one sort order go by it.</summary>
     public static long NextSequence() => Interlocked.Increment(ref nextSequence);

@@ -43,7 +43,7 @@ public partial class AdsManager : Component
     public ScreenOrientation originalScreenOrientation;
 
     /// <summary>Set when the scene is built.</summary>
-    public IAdMediation Mediation = new NoAdMediation();
+    public IAdMediation Mediation = new AbsentAdMediation();
     public AdMediationSettings Settings = AdMediationSettings.Default;
     public IScreenOrientation Orientation = new WindowOrientation();
 

@@ -40,7 +40,7 @@ public sealed class IronSourceMediation : Singleton<IronSourceMediation>
     public string IOSAppKey = AdMediationSettings.Default.AppKey;
 
     /// <summary>The service, set when the scene is built.</summary>
-    public IAdMediation Mediation = new NoAdMediation();
+    public IAdMediation Mediation = new AbsentAdMediation();
 
     public void Initialize(bool banner, bool interstitial, bool rewardedVideo)
     {

@@ -93,8 +93,8 @@ public sealed partial class ToolAdsManager : Component
     public int GetRewardVideoAd(string placementName) =>
         ServiceCalls.Run(AdsManager.ServiceName, () => Mediation.GetPlacementInfo(placementName), null)?.RewardAmount ?? -1;
 
-    IAdMediation Mediation => _adsManager?.Mediation ?? NoAds;
-    static readonly IAdMediation NoAds = new NoAdMediation();
+    IAdMediation Mediation => _adsManager?.Mediation ?? Absent;
+    static readonly IAdMediation Absent = new AbsentAdMediation();
 
     void OnAdStatusChanged(bool status) => onVideoAdAvaible?.Invoke(status);
 

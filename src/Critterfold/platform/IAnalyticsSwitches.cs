@@ -25,17 +25,7 @@ public interface IAnalyticsSwitches
 /// </summary>
 public static class AnalyticsSwitches
 {
-    public static IAnalyticsSwitches Current
-    {
-        get
-        {
-            var scene = Scene.Current;
-            if (scene.Service<IAnalyticsSwitches>() is { } switches) return switches;
-            var kept = new KeptSwitches();
-            scene.SetService<IAnalyticsSwitches>(kept);
-            return kept;
-        }
-    }
+    public static IAnalyticsSwitches Current => Scene.Current.ServiceOrAdd<IAnalyticsSwitches>(static () => new KeptSwitches());
 
     /// <summary>The four switches in one log line.</summary>
     public static string Describe(IAnalyticsSwitches s) =>

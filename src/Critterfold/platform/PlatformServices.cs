@@ -7,11 +7,11 @@ public sealed class PlatformServices
 {
     public required IHaptics Haptics { get; init; }
 
-    /// <summary>The app store's in-app review; without one, a review request ends in its error path.</summary>
-    public IStoreReview? StoreReview { get; init; }
+    /// <summary>The app store's in-app review; a host without one gets a review that always ends in its error path.</summary>
+    public IStoreReview StoreReview { get; init; } = new AbsentStoreReview();
 
     /// <summary>The ad-mediation service; a host without one gets a service that never has an ad.</summary>
-    public IAdMediation AdMediation { get; init; } = new NoAdMediation();
+    public IAdMediation AdMediation { get; init; } = new AbsentAdMediation();
 
     /// <summary>The app keys of the ad-mediation account.</summary>
     public AdMediationSettings AdSettings { get; init; } = AdMediationSettings.Default;
@@ -54,12 +54,9 @@ public sealed class PlatformServices
     /// <summary>The scene's attribution service, or the absent one (said once in the log).</summary>
     public static IAttributionService AttributionOf(Scene scene) => Of<IAttributionService>(scene, () => new AbsentAttribution(), "attribution");
 
-    static T Of<T>(Scene scene, Func<T> absent, string name) where T : class
+    static T Of<T>(Scene scene, Func<T> absent, string name) where T : class => scene.ServiceOrAdd(() =>
     {
-        if (scene.Service<T>() is { } given) return given;
-        var made = absent();
-        scene.SetService(made);
         Log.Write($"No {name} service is present here; the game goes on without it.");
-        return made;
-    }
+        return absent();
+    });
 }

@@ -13,8 +13,8 @@ public sealed class InAppReview : Component
     public const string ServiceName = "store review";
     public const string StoreLinkPrefix = "market://details?id=";
 
-    /// <summary>The store's review service; null where there is none.</summary>
-    public IStoreReview? Service;
+    /// <summary>The store's review service; <see cref="AbsentStoreReview"/> where there is none.</summary>
+    public IStoreReview Service = new AbsentStoreReview();
     public IReviewManager? ReviewManager;
     public ReviewInfo? PlayReviewInfo;
     /// <summary>The store's identifier of the app, set in the scene; the store link uses the app's own identifier.</summary>
@@ -28,11 +28,6 @@ public sealed class InAppReview : Component
 
     IEnumerator RequestReview(Action? complete, Action? error)
     {
-        if (Service == null)
-        {
-            Fail("request", ReviewErrorCode.PlayStoreNotFound, error);
-            yield break;
-        }
         ReviewManager = ServiceCalls.Run(ServiceName, () => Service.CreateManager(), null);
         var manager = ReviewManager;
         var request = ServiceCalls.Run(ServiceName, () => manager?.RequestReviewFlow(), null);

@@ -57,15 +57,7 @@ public static class ServiceCalls
     }
 
     /// <summary>The services that have failed in this run, kept per scene (tests build many scenes per process).</summary>
-    static HashSet<string>? FailedServices()
-    {
-        var scene = Scene.CurrentOrNull;
-        if (scene == null) return null;
-        if (scene.Service<FailedServiceSet>() is { } set) return set.Names;
-        var made = new FailedServiceSet();
-        scene.SetService(made);
-        return made.Names;
-    }
+    static HashSet<string>? FailedServices() => Scene.CurrentOrNull?.ServiceOrAdd<FailedServiceSet>().Names;
 
     sealed class FailedServiceSet
     {

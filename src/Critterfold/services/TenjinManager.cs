@@ -26,17 +26,7 @@ public sealed class TenjinManager : Component
         public string? Key;
     }
 
-    static RunState State
-    {
-        get
-        {
-            var scene = Scene.Current;
-            if (scene.Service<RunState>() is { } state) return state;
-            var made = new RunState();
-            scene.SetService(made);
-            return made;
-        }
-    }
+    static RunState State => Scene.Current.ServiceOrAdd<RunState>();
 
     /// <summary>False until the first connection sequence has finished.</summary>
     public static bool started => State.Started;

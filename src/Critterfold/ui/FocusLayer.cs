@@ -22,13 +22,7 @@ public sealed class FocusLayer : Component
 
     protected override void OnEnable()
     {
-        var scene = GameObject.Scene;
-        var shown = scene.Service<Shown>();
-        if (shown == null)
-        {
-            shown = new Shown();
-            scene.SetService(shown);
-        }
+        var shown = GameObject.Scene.ServiceOrAdd<Shown>();
         shown.Layers.Remove(this);
         shown.Layers.Add(this);
     }

@@ -30,7 +30,7 @@ internal sealed class FlowRig : IDisposable
         if (age is { } stored) Store.SetInt("PlayerAge", stored);
         seed?.Invoke(Store);
         services?.Invoke(Host.Scene);
-        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics, StoreReview = StoreReview, AdMediation = ads ?? new NoAdMediation() });
+        GameScene.Build(Host.Scene, new PlatformServices { Haptics = Haptics, StoreReview = StoreReview, AdMediation = ads ?? new AbsentAdMediation() });
         Host.Step();
     }
 

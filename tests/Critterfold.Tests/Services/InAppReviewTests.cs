@@ -85,7 +85,7 @@ public sealed class InAppReviewTests : IDisposable
     [Fact]
     public void Without_a_review_service_a_request_ends_in_the_error_path()
     {
-        Review.Service = null;
+        Review.Service = new AbsentStoreReview();
         Ask();
         Assert.Equal((0, 1), (completes, errors));
         Assert.True(rig.Host.Logged("PlayStoreNotFound"));

@@ -6,14 +6,14 @@ namespace Critterfold;
 /// The ad-mediation service of a host that has none: no ad is ever available, so nothing is shown and no event is
 /// ever raised. Show requests that arrive anyway are logged, since the game asks for availability first.
 /// </summary>
-public sealed class NoAdMediation : IAdMediation
+public sealed class AbsentAdMediation : IAdMediation
 {
     public void SetMetaData(string key, string value) { }
     public void SetConsent(bool consent) { }
     public void SetUserId(string userId) { }
     public void SetSegment(AdSegment segment) { }
     public void SetClientSideCallbacks(bool on) { }
-    public void Start(string appKey, IReadOnlyList<AdUnit> units) => Log.Write("No ad service on this platform: no ads will be shown");
+    public void Start(string appKey, IReadOnlyList<AdUnit> units) => Log.Write("No ad-mediation service is present here: no ads will be shown");
     public void TrackNetworkState(bool on) { }
     public void ValidateIntegration() { }
     public void SetPaused(bool paused) { }
@@ -38,7 +38,7 @@ public sealed class NoAdMediation : IAdMediation
     public void ShowOfferwall() => Refused("offerwall");
     public void GetOfferwallCredits() { }
 
-    static void Refused(string what) => Log.Write($"No ad service on this platform: {what} not shown");
+    static void Refused(string what) => Log.Write($"No ad-mediation service is present here: {what} not shown");
 
     // Nothing is ever raised, so handlers are not kept.
     public event Action? InitializationCompleted { add { } remove { } }
