@@ -19,7 +19,8 @@ sealed class SpriteDiskCache
 {
     public const string FolderName = "sprites";
     const string Extension = ".sprite";
-    const string TemporaryExtension = ".tmp";
+    /// <summary>How earlier builds marked a sprite still being written ({name}.{unique}.tmp); their leftovers go too.</summary>
+    const string EarlierTemporaryExtension = ".tmp";
 
     readonly string root;
     readonly string build;
@@ -97,25 +98,20 @@ sealed class SpriteDiskCache
         if (Interlocked.Exchange(ref unreadableReported, 1) == 0) Log.Write($"{problem}; it is painted again (and so is any other the cache cannot give back)");
     }
 
-    /// <summary>Writes the sprite under a name of its own, then renames it into place: a reader sees a whole file or none.</summary>
+    /// <summary>Replaces the sprite's file as a whole: a reader, another running copy included, sees a whole file or none.</summary>
     SpritePixels? Keep(string name, SpritePixels? sprite)
     {
         if (sprite is not { IsValid: true } || sprite.Width > SpriteFile.MaxSide || sprite.Height > SpriteFile.MaxSide
             || Volatile.Read(ref writeFailed) != 0)
             return sprite;
-        var path = PathOf(name);
-        var temporary = $"{path}.{Guid.NewGuid():N}{TemporaryExtension}";
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-                SpriteFile.Write(stream, sprite);
-            File.Move(temporary, path, overwrite: true);
+            // Not durable: a sprite lost in a crash is painted again, and flushing would slow every first start.
+            AtomicFile.Write(PathOf(name), stream => SpriteFile.Write(stream, sprite), durable: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temporary); }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             if (Interlocked.Exchange(ref writeFailed, 1) == 0) Log.Write($"Painted sprites are not kept in {Folder} this time: {e.Message}");
         }
         return sprite;
@@ -134,7 +130,7 @@ sealed class SpriteDiskCache
             {
                 Directory.SetLastWriteTimeUtc(Folder, DateTime.UtcNow);
                 var old = DateTime.UtcNow - TimeSpan.FromMinutes(10);
-                foreach (var file in Directory.EnumerateFiles(Folder, "*" + TemporaryExtension))
+                foreach (var file in Directory.EnumerateFiles(Folder).Where(IsTemporary))
                     if (File.GetLastWriteTimeUtc(file) < old) File.Delete(file);
             }
             if (!Directory.Exists(root)) return;
@@ -149,6 +145,9 @@ sealed class SpriteDiskCache
             Log.Write($"Old sprites in {root} could not all be removed: {e.Message}");
         }
     }
+
+    static bool IsTemporary(string file) =>
+        file.Contains(AtomicFile.TemporaryMark, StringComparison.Ordinal) || file.EndsWith(EarlierTemporaryExtension, StringComparison.Ordinal);
 
     /// <summary>How many builds' sprites are kept, this one's included.</summary>
     public const int KeptBuilds = 3;

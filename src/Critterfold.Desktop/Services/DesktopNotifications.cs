@@ -26,6 +26,7 @@ sealed class DesktopNotifications : ILocalNotifications
     readonly Dictionary<string, NotificationChannel> channels = new(StringComparer.Ordinal);
     readonly List<Reminder> pending;
     DateTimeOffset nextDue = DateTimeOffset.MaxValue;
+    bool saveFailing;
 
     /// <summary>One reminder as kept in the file.</summary>
     public sealed record Reminder(int Id, string Channel, string Title, string Text, DateTimeOffset FireTime);
@@ -132,12 +133,22 @@ sealed class DesktopNotifications : ILocalNotifications
         }
     }
 
-    /// <summary>Replaces the file at once, so a crash leaves the old or the new list, never half of one.</summary>
+    /// <summary>
+    /// Replaces the file as a whole, so a crash leaves the old or the new list, never half of one. A disk that
+    /// refuses the write costs the kept reminders, not the game's step; it is logged once until a write succeeds.
+    /// </summary>
     void Save()
     {
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(new StoredReminders(pending), RemindersJson.Default.StoredReminders));
-        File.Move(temporary, path, overwrite: true);
+        try
+        {
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new StoredReminders(pending), RemindersJson.Default.StoredReminders), durable: true);
+            saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!saveFailing) Log.Error($"The reminders could not be kept in {path}: {e.Message}");
+            saveFailing = true;
+        }
     }
 }
 

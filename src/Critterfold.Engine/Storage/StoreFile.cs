@@ -17,7 +17,7 @@ internal sealed class StoreFile
     public const string FileName = "store.json";
     /// <summary>Far above any store the game keeps; a larger file is no store of ours.</summary>
     public const int MaxFileBytes = 8 << 20;
-    const string TempMark = ".tmp-";
+    const string TempMark = AtomicFile.TemporaryMark;
 
     // True once store.json is known to hold a good store (read back, or written by us). Only then may it
     // become the backup: a file that failed to read must never push out the good copy.
@@ -71,18 +71,14 @@ internal sealed class StoreFile
     /// <summary>Replaces the file with <paramref name="values"/>; false (and logged) when that failed.</summary>
     public bool Save(IReadOnlyDictionary<string, StoreValue> values)
     {
-        var temp = UniqueName(MainPath);
         try
         {
             var bytes = StoreFileFormat.Write(values);
             if (bytes.Length > MaxFileBytes)
                 throw new IOException($"the store has grown to {bytes.Length} bytes, more than the {MaxFileBytes} a store file may hold");
             System.IO.Directory.CreateDirectory(Directory);
-            WriteNew(temp, bytes);
-            if (mainIsGood) KeepBackup();
-            File.Move(temp, MainPath, overwrite: true);
+            AtomicFile.Write(MainPath, bytes, durable: true, beforeReplace: mainIsGood ? KeepBackup : null);
             mainIsGood = true;
-            NativeFiles.TryFlushDirectory(Directory);
             if (failedSaves > 0) Log.Write($"The store is saved again after {failedSaves} failed attempt(s).");
             failedSaves = 0;
             lastFailure = null;
@@ -94,21 +90,8 @@ internal sealed class StoreFile
             // The game may change a value every frame while the disk is full; one line per kind of failure.
             if (e.Message != lastFailure) Log.Error($"The store could not be saved to {MainPath}: {e.Message}");
             lastFailure = e.Message;
-            TryDelete(temp);
             return false;
         }
-    }
-
-    /// <summary>A name beside <paramref name="path"/> that nothing has yet.</summary>
-    static string UniqueName(string path) => $"{path}{TempMark}{Guid.NewGuid():N}";
-
-    /// <summary>Creates the file, failing if anything (a link included) already has the name, and flushes it.</summary>
-    static void WriteNew(string path, byte[] bytes)
-    {
-        // One write of the whole file: no buffer of its own.
-        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
     }
 
     /// <summary>
@@ -117,7 +100,7 @@ internal sealed class StoreFile
     /// </summary>
     void KeepBackup()
     {
-        var next = UniqueName(BackupPath);
+        var next = AtomicFile.TemporaryNameFor(BackupPath);
         try
         {
             // A hard link keeps the current contents under a second name at no cost; where links are missing, copy.

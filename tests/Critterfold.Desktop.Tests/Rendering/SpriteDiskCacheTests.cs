@@ -134,7 +134,7 @@ public sealed class SpriteDiskCacheTests : IDisposable
 
         Assert.Empty(painted);
         Assert.Empty(log);
-        Assert.Empty(Directory.GetFiles(new SpriteDiskCache(cacheFolder, "build-a").Folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(new SpriteDiskCache(cacheFolder, "build-a").Folder, "*" + AtomicFile.TemporaryMark + "*"));
     }
 
     [Fact]

@@ -116,4 +116,22 @@ public sealed class DesktopNotificationsTests : IDisposable
         var notifications = new DesktopNotifications(dataDir, host.Clock, null, started.Add);
         Assert.Throws<ArgumentException>(() => notifications.SendNotification(new LocalNotification("t", "b", DateTime.Now), "nowhere", 1));
     }
+
+    [Fact]
+    public void A_folder_that_refuses_the_file_costs_the_kept_reminders_not_the_game_and_is_logged_once()
+    {
+        var folder = Path.Combine(dataDir, "gone");
+        Directory.CreateDirectory(folder);
+        var notifications = new DesktopNotifications(folder, host.Clock, null, started.Add);
+        notifications.RegisterChannel(new NotificationChannel("channel01", "Reminders", "Come back"));
+        Directory.Delete(folder);
+        File.WriteAllText(folder, "a file where the data folder was");
+
+        notifications.SendNotification(new LocalNotification("t", "b", DateTime.Now.AddHours(1)), "channel01", 1);
+        notifications.SendNotification(new LocalNotification("t", "b", DateTime.Now.AddHours(2)), "channel01", 2);
+        notifications.CancelAllNotifications();
+
+        Assert.Single(host.Errors, e => e.Contains($"The reminders could not be kept in {Path.Combine(folder, DesktopNotifications.FileName)}"));
+        Assert.Empty(notifications.Pending);
+    }
 }
