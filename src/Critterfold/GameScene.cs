@@ -26,14 +26,13 @@ public static class GameScene
         AddSound(root.Transform);
         var board = AddBoard(root.Transform);
         var ui = AddUi(root.Transform);
-        var ads = AddAds(root.Transform, ui, services);
+        AddAds(root.Transform, ui, services);
         var managerObject = new GameObject("GameManager", root.Transform);
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<MobileNotification>();
         new GameObject("TenjinManager", root.Transform).AddComponent<TenjinManager>().SdkKey = services.AttributionSdkKey;
         DeadEndNoticeTemplate.Build(ui.Transform.Parent!, board, () => manager.CanAddMoreLane);
         manager.gameController = board;
-        ads.game = manager;
         manager.Haptics = services.Haptics;
         manager.LevelOverride = services.StartLevel;
         manager.inAppReview = AddReview(root.Transform, services.StoreReview);

@@ -81,7 +81,7 @@ public sealed class GameStartTarget : FuzzTarget
             return;
         }
         var store = new KeyValueStore(data);
-        store.SetInt(UIAgeGate.PlayerAgeKey, 25);
+        store.SetInt(CCPA.PlayerAgeKey, 25);
         store.SetString(GameManager.UserDataKey, kind == Kind.Record
             ? input.Text!
             : JsonSerializer.Serialize(new UserData { level = kind == Kind.Celebration ? 1 : level, acceptedEULA = true }, GameRecordsJson.Default.UserData));

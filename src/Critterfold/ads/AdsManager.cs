@@ -85,13 +85,13 @@ public partial class AdsManager : Component
     {
         GameObject.Scene.SetService(this);
         // Privacy settings, segment and user id depend on the age, so the service starts only once it is known.
-        if (Prefs.HasKey(UIAgeGate.PlayerAgeKey)) StartUp();
+        if (Prefs.HasKey(CCPA.PlayerAgeKey)) StartUp();
         else StartRoutine(StartUpOnceAgeIsStored());
     }
 
     IEnumerator StartUpOnceAgeIsStored()
     {
-        while (!Prefs.HasKey(UIAgeGate.PlayerAgeKey)) yield return AgePoll;
+        while (!Prefs.HasKey(CCPA.PlayerAgeKey)) yield return AgePoll;
         StartUp();
     }
 

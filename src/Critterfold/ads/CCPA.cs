@@ -8,6 +8,8 @@ namespace Critterfold;
 /// </summary>
 public static class CCPA
 {
+    /// <summary>The player's age, as the age gate stores it: what every privacy answer starts from.</summary>
+    public const string PlayerAgeKey = "PlayerAge";
     public const string CCPAOutKey = "CCPAOut";
     public const string GDPROutKey = "GDPROut";
 
@@ -18,7 +20,7 @@ public static class CCPA
     const string Service = "analytics switches";
 
     /// <summary>The stored age, or <see cref="NoAge"/> when none is stored.</summary>
-    public static int StoredAge() => Prefs.GetInt(UIAgeGate.PlayerAgeKey, NoAge);
+    public static int StoredAge() => Prefs.GetInt(PlayerAgeKey, NoAge);
 
     public static bool isMinor() => StoredAge() < YoungestAdult;
 

@@ -26,8 +26,6 @@ public sealed partial class ToolAdsManager : Component
     public bool itsSubscribed;
     public event OnRewardAvaible? onVideoAdAvaible;
     public Action? onOfferwallLoadedS;
-    /// <summary>Whose analytics reporter hears how each requested video ended; set when the scene is built.</summary>
-    public GameManager? game;
 
     public AdsManager? AdsManager => _adsManager;
 
@@ -108,8 +106,6 @@ public sealed partial class ToolAdsManager : Component
         _videoEndCallback = null;
         if (callback == null) return;
         callback(reward, completed);
-        // After the reward, so the report follows what the player was given; named as the game asked.
-        game?.Analytics?.RewardedVideoImpresstion(_adsManager?.placementName ?? placementName, completed);
     }
 
     void HideLoader() => loaderObject?.SetActive(false);

@@ -30,7 +30,10 @@ public sealed partial class GameManager
         UIManager.Get<UIMain>()?.UpdateAddNewLane(false);
     }
 
-    /// <summary>Asks the ads facade for a video; with none ready, tells an offline player why.</summary>
+    /// <summary>
+    /// Asks the ads facade for a video; with none ready, tells an offline player why. How the video ended is
+    /// reported to analytics after the reward, so the report follows what the player was given.
+    /// </summary>
     void ShowRewardedVideo(string placement, Action? rewardedAdReceivedReward)
     {
         var ads = Voviz.Ads;
@@ -44,6 +47,7 @@ public sealed partial class GameManager
         {
             Log.Write($"The rewarded video for {placement} ended {(status ? "with" : "without")} its reward.");
             if (status) rewardedAdReceivedReward?.Invoke();
+            Analytics.RewardedVideoImpresstion(placement, status);
         }, placement);
     }
 

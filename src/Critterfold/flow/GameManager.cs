@@ -42,7 +42,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     void OpenLevelOrAgeGate()
     {
-        if (Prefs.HasKey(UIAgeGate.PlayerAgeKey))
+        if (Prefs.HasKey(CCPA.PlayerAgeKey))
         {
             UpdateEULA();
             return;

@@ -46,7 +46,7 @@ public sealed class TenjinManager : Component
         int age;
         do
         {
-            age = Prefs.GetInt(UIAgeGate.PlayerAgeKey, CCPA.NoAge);
+            age = CCPA.StoredAge();
             yield return GameExtension.GetWaitForSeconds(AgePollSeconds);
         } while (age == CCPA.NoAge);
 

@@ -4,7 +4,7 @@ namespace Critterfold;
 
 /// <summary>
 /// Asks the player's age once, on the first start, with an on-screen number pad. The answer is stored under
-/// <see cref="PlayerAgeKey"/> and steers ads and data collection for children from then on.
+/// <see cref="CCPA.PlayerAgeKey"/> and steers ads and data collection for children from then on.
 /// </summary>
 public class UIAgeGate : UIBase
 {
@@ -12,7 +12,6 @@ public class UIAgeGate : UIBase
     public override bool UseBehindPanel => false;
     public override bool DestroyOnClose => true;
 
-    public const string PlayerAgeKey = "PlayerAge";
     const int MinimumAge = 1, MaximumAge = 65, OldestChild = 15;
     const int Delete = -1;
 
@@ -58,7 +57,7 @@ public class UIAgeGate : UIBase
     public void OnButtonOKClick()
     {
         if (age <= OldestChild) AnalyticsSwitches.Current.LimitUserTracking = true;
-        Prefs.SetInt(PlayerAgeKey, Math.Clamp(age, MinimumAge, MaximumAge));
+        Prefs.SetInt(CCPA.PlayerAgeKey, Math.Clamp(age, MinimumAge, MaximumAge));
         Hide();
     }
 

@@ -15,30 +15,53 @@ public sealed class AdsInGameTests
             .Select(e => string.Join(',', e.Parameters!.Select(kv => $"{kv.Key}={kv.Value}")));
 
     [Fact]
-    public void The_end_of_each_requested_video_is_reported_after_the_game_heard_it()
+    public void The_end_of_each_video_the_game_asked_for_is_reported_after_its_reward()
+    {
+        var sdk = new RecordingAdMediation { RewardedVideoAvailable = true };
+        var analytics = RecordingAnalytics.AnswerAtOnce();
+        using var rig = Rig(sdk, analytics);
+        var lanes = rig.Board.Lanes.Count;
+        var lanesWhenReported = new List<int>();
+        analytics.Heard = e => { if (e.Name == "AdImpression") lanesWhenReported.Add(rig.Board.Lanes.Count); };
+        void WatchLaneVideo(bool shows)
+        {
+            rig.Game.AddNewLane();
+            rig.Host.Step();
+            rig.Click(UIManager.Get<UIWatchAdNewLane>()!.ButtonWatchAd!);
+            if (shows)
+            {
+                sdk.FireRewardedVideoOpened();
+                sdk.FireRewardedVideoRewarded(new AdPlacement("DefaultRewardedVideo", "Lane", 1));
+                sdk.FireRewardedVideoClosed();
+            }
+            else
+            {
+                sdk.FireRewardedVideoShowFailed(new AdError(509, "no fill"));
+            }
+            rig.Host.StepSeconds(0.5f);
+        }
+
+        WatchLaneVideo(shows: false);
+        WatchLaneVideo(shows: true);
+
+        Assert.Equal(["AdType=RewardedVideo,Placement=AddNewLane,Result=False", "AdType=RewardedVideo,Placement=AddNewLane,Result=True"],
+            AdReports(analytics));
+        Assert.Equal([lanes, lanes + 1], lanesWhenReported);
+    }
+
+    [Fact]
+    public void A_video_asked_for_outside_the_game_s_offers_is_not_reported()
     {
         var sdk = new RecordingAdMediation();
         var analytics = RecordingAnalytics.AnswerAtOnce();
         using var rig = Rig(sdk, analytics);
-        var heard = new List<string>();
-        var reportsWhenHeard = -1;
-        void Callback(PlacementReward reward, bool completed)
-        {
-            heard.Add($"{reward.PlacementName} {completed}");
-            reportsWhenHeard = AdReports(analytics).Count();
-        }
+        var heard = new List<bool>();
 
-        Voviz.Ads.ShowVideoAd(Callback, "UndoRefill");
-        Assert.Equal(0, reportsWhenHeard);
-        sdk.RewardedVideoAvailable = true;
-        Voviz.Ads.ShowVideoAd(Callback, "AddNewLane");
-        sdk.FireRewardedVideoRewarded(new AdPlacement("DefaultRewardedVideo", "Lane", 1));
-        sdk.FireRewardedVideoClosed();
+        Voviz.Ads.ShowVideoAd((_, completed) => heard.Add(completed), "UndoRefill");
         rig.Host.StepSeconds(0.5f);
 
-        Assert.Equal([" False", "AddNewLane True"], heard);
-        Assert.Equal(["AdType=RewardedVideo,Placement=UndoRefill,Result=False", "AdType=RewardedVideo,Placement=AddNewLane,Result=True"],
-            AdReports(analytics));
+        Assert.Equal([false], heard);
+        Assert.Empty(AdReports(analytics));
     }
 
     [Fact]

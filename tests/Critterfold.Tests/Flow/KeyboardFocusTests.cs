@@ -198,7 +198,7 @@ public sealed class KeyboardFocusTests
         rig.Type(Key.Digit2, Key.Digit5);
         AssertRingOn(rig, gate.buttonOK!);
         rig.Type(Key.Enter);
-        Assert.Equal(25, rig.Store.GetInt(UIAgeGate.PlayerAgeKey));
+        Assert.Equal(25, rig.Store.GetInt(CCPA.PlayerAgeKey));
 
         // The lesson: the hand points at lane 2, then at lane 1.
         rig.Host.Step(10);

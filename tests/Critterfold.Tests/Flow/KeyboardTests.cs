@@ -76,7 +76,7 @@ public sealed class KeyboardTests
         Assert.Null(rig.Board.CurrentLane);
 
         rig.Type(Key.Enter);
-        Assert.Equal(25, rig.Store.GetInt(UIAgeGate.PlayerAgeKey));
+        Assert.Equal(25, rig.Store.GetInt(CCPA.PlayerAgeKey));
         Assert.False(gate.IsAlive);
     }
 

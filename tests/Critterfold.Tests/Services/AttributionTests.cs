@@ -52,7 +52,7 @@ public sealed class AttributionTests
         Assert.Empty(attribution.Calls);
         Assert.False(TenjinManager.started);
 
-        rig.Store.SetInt(UIAgeGate.PlayerAgeKey, 12);
+        rig.Store.SetInt(CCPA.PlayerAgeKey, 12);
         UIManager.Get<UIAgeGate>()!.Hide();
         var answeredAt = rig.Host.Clock.UtcNow;
         Assert.True(rig.Host.StepUntil(() => attribution.Calls.Count > 0, 60));
@@ -66,7 +66,7 @@ public sealed class AttributionTests
     {
         var attribution = new RecordingAttribution();
         using var host = new HeadlessHost();
-        new KeyValueStore().AttachTo(host.Scene).SetInt(UIAgeGate.PlayerAgeKey, 40);
+        new KeyValueStore().AttachTo(host.Scene).SetInt(CCPA.PlayerAgeKey, 40);
         host.Scene.SetService<IAttributionService>(attribution);
         GameScene.Build(host.Scene, new PlatformServices { Haptics = new RecordingHaptics(), AttributionSdkKey = "K7Q2ZX9MBT4WNR8VHD3JLC6YPF5GAE1S" });
         host.StepSeconds(0.5f);

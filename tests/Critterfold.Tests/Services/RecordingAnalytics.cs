@@ -13,6 +13,8 @@ internal sealed class RecordingAnalytics : IAnalyticsService
 
     public List<string> Calls { get; } = new();
     public List<Event> Events { get; } = new();
+    /// <summary>Runs as each event is recorded, so a test can see the game as it was at that moment.</summary>
+    public Action<Event>? Heard { get; set; }
     /// <summary>Set: every custom event throws this.</summary>
     public Exception? EventFailure { get; set; }
 
@@ -46,6 +48,7 @@ internal sealed class RecordingAnalytics : IAnalyticsService
         Calls.Add("event " + name);
         if (EventFailure != null) throw EventFailure;
         Events.Add(new Event(name, null));
+        Heard?.Invoke(Events[^1]);
     }
 
     public void CustomEvent(string name, IReadOnlyDictionary<string, object?> parameters)
@@ -53,5 +56,6 @@ internal sealed class RecordingAnalytics : IAnalyticsService
         Calls.Add("event " + name);
         if (EventFailure != null) throw EventFailure;
         Events.Add(new Event(name, parameters.ToList()));
+        Heard?.Invoke(Events[^1]);
     }
 }

@@ -71,7 +71,7 @@ public sealed class AgeGateTests
         Type(rig, keys);
         Confirm(rig);
 
-        Assert.Equal(stored, rig.Store.GetInt(UIAgeGate.PlayerAgeKey, 99));
+        Assert.Equal(stored, rig.Store.GetInt(CCPA.PlayerAgeKey, 99));
         Assert.Equal(limited, rig.TrackingLimited());
         Assert.False(Gate.IsOpen);
     }
@@ -103,7 +103,7 @@ public sealed class AgeGateTests
 
         Assert.DoesNotContain(UIManager.Instance.Opened, screen => screen is UIAgeGate);
         Assert.DoesNotContain("How old are you?", again.Host.DrawList.Texts());
-        Assert.Equal(30, again.Store.GetInt(UIAgeGate.PlayerAgeKey, 99));
+        Assert.Equal(30, again.Store.GetInt(CCPA.PlayerAgeKey, 99));
         Assert.NotEmpty(again.Board.Lanes);
     }
 
