@@ -41,6 +41,8 @@ public static class GameScene
         controls.Tapper = keys.AddComponent<SyntheticTap>();
         controls.Board = board;
         controls.Focus = keys.AddComponent<KeyboardFocus>();
+        controls.Focus.Policy = new ScreenFocusPolicy();
+        controls.Focus.RingSprite = Sprites.Ui.FocusRing;
         root.SetActive(true);
     }
 
@@ -51,7 +53,7 @@ public static class GameScene
         new GameObject("EventSystem", parent).AddComponent<EventSystem>();
         var managerObject = UiKit.Layer(canvas.Transform, "UIManager");
         var behind = UiKit.Fill(managerObject.Transform, "BehindPanel", UiKit.Shade);
-        behind.GameObject.AddComponent<Engine.Button>();
+        behind.GameObject.AddComponent<Button>();
         var front = UiKit.Fill(managerObject.Transform, "FrontPanel", Color.Clear);
         front.GameObject.SetActive(false);
         var manager = managerObject.AddComponent<UIManager>();

@@ -11,7 +11,7 @@ namespace Critterfold.Desktop.Host;
 /// </summary>
 sealed class ScreenTrace : Component
 {
-    readonly List<Engine.Button> buttons = new();
+    readonly List<Button> buttons = new();
     readonly StringBuilder line = new();
     string last = "";
     int frame;

@@ -42,6 +42,12 @@ public class Button : Component
         return true;
     }
 
+    /// <summary>
+    /// Whether the keyboard focus may rest here: shown, pressable and visibly drawn (an invisible tap area is not a
+    /// button to a player). A button that must never take the focus says so by overriding this.
+    /// </summary>
+    public virtual bool CanTakeFocus() => IsActiveAndEnabled && IsInteractable() && TargetGraphic is { Color.A: > 0 };
+
     internal Color CurrentTint => !IsInteractable() ? DisabledTint : IsPressed ? PressedTint : Color.White;
 
     protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();

@@ -11,7 +11,7 @@ public abstract class UIBase : Component
     public Action? onHidden;
     public GameObject? main;
     /// <summary>The button that Enter or Space presses while this is the top screen (when it shows and can be pressed).</summary>
-    public Engine.Button? DefaultButton;
+    public Button? DefaultButton;
 
     /// <summary>A tap on the backdrop must not close it.</summary>
     public abstract bool ManualClose { get; }

@@ -4,7 +4,7 @@ using Critterfold.Engine;
 namespace Critterfold;
 
 /// <summary>The game's button: it shrinks to 0.9 while pressed and clicks when clicked, interactable or not.</summary>
-public class UIButton : Engine.Button
+public class UIButton : Button
 {
     public Vector2 scaleDefault;
     public Vector2 scaleOnPress;

@@ -12,7 +12,7 @@ public sealed class UIButtonLevel : Component
     /// <summary>Shown on locked tiles only, in place of the number.</summary>
     public GameObject? LockIcon;
 
-    protected override void Awake() => GetComponent<Engine.Button>()?.OnClick.AddListener(OnClickEvent);
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClickEvent);
 
     /// <summary>Sets the look and the action; a <paramref name="level"/> of 0 or less shows no number.</summary>
     public void Setup(Sprite? background, int level, Action? onClick)

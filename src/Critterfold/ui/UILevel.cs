@@ -48,7 +48,7 @@ public class UILevel : UIBase
         }
         Grid?.Arrange();
         ScrollTo(current);
-        DefaultButton = current >= 1 && current <= ButtonLevels.Count ? ButtonLevels[current - 1].GetComponent<Engine.Button>() : ButtonBack;
+        DefaultButton = current >= 1 && current <= ButtonLevels.Count ? ButtonLevels[current - 1].GetComponent<Button>() : ButtonBack;
         base.Show();
     }
 

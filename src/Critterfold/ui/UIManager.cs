@@ -21,7 +21,7 @@ public sealed class UIManager : Singleton<UIManager>
     protected override void Awake()
     {
         base.Awake();
-        BehindPanel?.GameObject.GetComponent<Engine.Button>()?.OnClick.AddListener(HideOnTop);
+        BehindPanel?.GameObject.GetComponent<Button>()?.OnClick.AddListener(HideOnTop);
         BehindPanel?.GameObject.SetActive(false);
     }
 

@@ -46,10 +46,10 @@ public static partial class UIMainTemplate
     }
 
     /// <summary>The lesson's tap target: an invisible button that the lesson keeps over the lane the hand points at and the hand.</summary>
-    static Engine.Button BuildStep(UIMain screen, Transform parent)
+    static Button BuildStep(UIMain screen, Transform parent)
     {
         var area = UiKit.Image(parent, "ButtonStep", null, Center, Vector2.Zero, Vector2.Zero, Color.Clear);
-        var step = area.GameObject.AddComponent<Engine.Button>();
+        var step = area.GameObject.AddComponent<Button>();
         step.TargetGraphic = area;
         var follow = area.GameObject.AddComponent<UIMainStepArea>();
         follow.Area = area.RectTransform;

@@ -1,6 +1,4 @@
-using Critterfold.Engine;
-
-namespace Critterfold;
+namespace Critterfold.Engine;
 
 /// <summary>
 /// A layer of buttons that a host lays over the whole game (the desktop's video, say): while it shows, its buttons
@@ -9,7 +7,7 @@ namespace Critterfold;
 /// </summary>
 public sealed class FocusLayer : Component
 {
-    public Engine.Button? DefaultButton;
+    public Button? DefaultButton;
 
     /// <summary>The shown layers of one scene, bottom first.</summary>
     sealed class Shown
@@ -20,12 +18,12 @@ public sealed class FocusLayer : Component
     /// <summary>The topmost shown layer of <paramref name="scene"/>, or null.</summary>
     public static FocusLayer? Top(Scene scene) => scene.Service<Shown>() is { Layers.Count: > 0 } shown ? shown.Layers[^1] : null;
 
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         var shown = GameObject.Scene.ServiceOrAdd<Shown>();
         shown.Layers.Remove(this);
         shown.Layers.Add(this);
     }
 
-    protected override void OnDisable() => GameObject.Scene.Service<Shown>()?.Layers.Remove(this);
+    protected internal override void OnDisable() => GameObject.Scene.Service<Shown>()?.Layers.Remove(this);
 }

@@ -1,16 +1,16 @@
 using System.Numerics;
-using Critterfold.Engine;
 
-namespace Critterfold;
+namespace Critterfold.Engine;
 
 /// <summary>
 /// The keyboard focus among the buttons of the topmost layer: a host's <see cref="FocusLayer"/> when one shows,
-/// else the top open screen. It starts on the layer's default button; Tab and Shift+Tab step through the buttons in
+/// else the top screen that the game's <see cref="Policy"/> names. It starts on the layer's default button; Tab and Shift+Tab step through the buttons in
 /// reading order (wrapping), the arrows go to the nearest button that way (wrapping along the row or column). A
 /// ring drawn over the focused button shows where it is; a tap of the device's own pointer hides it until the next
 /// focus key, which shows it where it was. A focused button in a scroll view is scrolled into view. While the
 /// default button does not show, the focus starts on the first button in reading order, and goes to the default
-/// once it shows unless a focus key moved it.
+/// once it shows unless a focus key moved it. Which buttons may take the focus is each button's own
+/// <see cref="Button.CanTakeFocus"/>, within the layer, less those the policy excludes.
 /// </summary>
 public sealed class KeyboardFocus : Component
 {
@@ -18,22 +18,28 @@ public sealed class KeyboardFocus : Component
     public const float RingReach = 26f;
     const float PulsePerSecond = 3f;
 
-    readonly record struct Candidate(Engine.Button Button, Rect Bounds);
+    readonly record struct Candidate(Button Button, Rect Bounds);
 
-    readonly List<Engine.Button> found = new();
+    readonly List<Button> found = new();
     readonly List<Candidate> order = new();
     Component? layer;
     Transform? layerRoot;
-    Engine.Button? layerDefault;
-    Engine.Button? focused;
+    Button? layerDefault;
+    Button? focused;
     Image? ring;
     bool hidden;
     /// <summary>The focus stands in for a default button that does not show yet; it goes there once it does.</summary>
     bool standIn;
     float pulse;
 
+    /// <summary>The game's side: its top screen, its input block and the buttons that never take the focus.</summary>
+    public IFocusPolicy? Policy;
+
+    /// <summary>The nine-sliced picture of the ring.</summary>
+    public Sprite? RingSprite;
+
     /// <summary>The focused button, or null.</summary>
-    public Engine.Button? Focused => focused;
+    public Button? Focused => focused;
 
     /// <summary>The ring shows over <see cref="Focused"/>.</summary>
     public bool RingShown => ring is { IsActiveAndEnabled: true };
@@ -41,7 +47,7 @@ public sealed class KeyboardFocus : Component
     /// <summary>The screen or host layer whose buttons take the focus now.</summary>
     public Component? Layer => layer;
 
-    protected override void LateUpdate()
+    protected internal override void LateUpdate()
     {
         if (Input.DevicePointerDown) hidden = true;
         Follow();
@@ -52,7 +58,7 @@ public sealed class KeyboardFocus : Component
     public void Move(Key key)
     {
         Follow();
-        if (layer == null || (layer is UIBase && UIManager.IsBlocked)) return;
+        if (layer == null || (layer is not FocusLayer && Policy is { Blocked: true })) return;
         Collect();
         if (order.Count == 0) return;
         var reveal = hidden;
@@ -74,7 +80,7 @@ public sealed class KeyboardFocus : Component
     }
 
     /// <summary>The button Enter or Space presses: the focused one, else the layer's default; null when neither can be pressed.</summary>
-    public Engine.Button? PressTarget()
+    public Button? PressTarget()
     {
         Follow();
         return focused ?? (layerDefault != null && CanFocus(layerDefault) ? layerDefault : null);
@@ -114,25 +120,22 @@ public sealed class KeyboardFocus : Component
             layerDefault = host.DefaultButton;
             return host;
         }
-        var opened = UIManager.Instance.Opened;
-        if (opened.Count == 0)
+        if (Policy?.TopScreen() is not { } screen)
         {
             layerRoot = null;
             layerDefault = null;
             return null;
         }
-        var screen = opened[^1];
-        layerRoot = screen.Transform;
+        layerRoot = screen.Root;
         layerDefault = screen.DefaultButton;
-        return screen;
+        return screen.Layer;
     }
 
-    /// <summary>Shown, pressable, visible (an invisible tap area is not a button to a player) and on the top layer; never the backdrop.</summary>
-    bool CanFocus(Engine.Button button)
+    /// <summary>A button that may take the focus, on the top layer, and not one the policy excludes (the backdrop).</summary>
+    bool CanFocus(Button button)
     {
-        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return false;
-        if (button.TargetGraphic is not { } graphic || graphic.Color.A <= 0) return false;
-        if (button.Transform == UIManager.Instance.BehindPanel) return false;
+        if (!button.CanTakeFocus()) return false;
+        if (Policy != null && Policy.Excludes(button)) return false;
         for (var t = button.Transform; t != null; t = t.Parent)
             if (t == layerRoot) return true;
         return false;
@@ -170,7 +173,7 @@ public sealed class KeyboardFocus : Component
         return -1;
     }
 
-    Engine.Button Step(int by)
+    Button Step(int by)
     {
         var at = IndexOfFocused();
         if (at < 0) return order[0].Button;
@@ -181,13 +184,13 @@ public sealed class KeyboardFocus : Component
     /// The nearest button whose centre lies that way, a sideways step counting double; at the edge, the farthest
     /// one back in the same row or column; the focused one when there is neither.
     /// </summary>
-    Engine.Button Toward(Vector2 direction)
+    Button Toward(Vector2 direction)
     {
         var at = IndexOfFocused();
         if (at < 0) return order[0].Button;
         var from = order[at].Bounds;
         var side = new Vector2(direction.Y, direction.X);
-        Engine.Button? best = null, wrap = null;
+        Button? best = null, wrap = null;
         float bestScore = float.MaxValue, wrapAlong = 0;
         foreach (var (button, bounds) in order)
         {
@@ -211,7 +214,7 @@ public sealed class KeyboardFocus : Component
     static float Extent(Rect bounds, Vector2 side) => MathF.Abs(Vector2.Dot(bounds.Size, side));
 
     /// <summary>Scrolls the nearest scroll view around the button so the whole button, with a margin, is in its view.</summary>
-    static void ScrollIntoView(Engine.Button? button)
+    static void ScrollIntoView(Button? button)
     {
         if (button == null) return;
         ScrollRect? scroll = null;
@@ -255,7 +258,7 @@ public sealed class KeyboardFocus : Component
         var holder = new GameObject("FocusRing", Transform, rect: true);
         holder.SetActive(false);
         var image = holder.AddComponent<Image>();
-        image.Sprite = Sprites.Ui.FocusRing;
+        image.Sprite = RingSprite;
         image.Sliced = true;
         image.RaycastTarget = false;
         return image;
