@@ -2,11 +2,7 @@ using Critterfold.Desktop;
 using Critterfold.Desktop.CommandLine;
 using Critterfold.Desktop.Host;
 using Critterfold.Engine;
-
-const int UsageError = 2;
-const int NoDisplay = 2;
-const int AlreadyRunning = 3;
-const int Failure = 1;
+using static Critterfold.Desktop.CommandLine.ExitCodes;
 
 // First of all, before anything slow: SIGTERM and Ctrl+C from now on end in a clean quit.
 using var signals = new ShutdownSignals();

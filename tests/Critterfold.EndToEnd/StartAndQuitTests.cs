@@ -89,6 +89,7 @@ public class StartAndQuitTests
 
         Assert.Equal(2, program.WaitForExit());
         Assert.Contains("unknown option \"--level-editor\"", program.Stderr);
-        Assert.Contains("Usage: critterfold [options]", program.Stderr);
+        Assert.Contains("Usage: Critterfold.Desktop [options]", program.Stderr);
+        Assert.Contains("Exit codes:", program.Stderr);
     }
 }

@@ -103,17 +103,30 @@ public static class CommandLineParser
         return new(options, null);
     }
 
+    /// <summary>The help: how to call the program, named as its file is, its options and its exit codes.</summary>
     public static string Usage
     {
         get
         {
-            var text = new StringBuilder("Usage: critterfold [options]\n\nOptions:\n");
+            var text = new StringBuilder($"Usage: {ProgramName} [options]\n\nOptions:\n");
             foreach (var o in Table)
             {
                 var left = o.Value == null ? o.Name : $"{o.Name} {o.Value}";
                 text.Append("  ").Append(left.PadRight(20)).Append(o.Help).Append('\n');
             }
+            text.Append("\nExit codes:\n");
+            foreach (var (code, meaning) in ExitCodes.Meanings)
+                text.Append("  ").Append(code.PadRight(20)).Append(meaning).Append('\n');
             return text.ToString();
         }
     }
+
+    /// <summary>
+    /// The program's file name: the native build is started as itself (Critterfold.Desktop, or .exe on Windows);
+    /// under <c>dotnet</c> the file is the assembly of that name.
+    /// </summary>
+    public static string ProgramName { get; } = NameOf(Environment.ProcessPath, typeof(CommandLineParser).Assembly.GetName().Name!);
+
+    internal static string NameOf(string? processPath, string assembly) =>
+        Path.GetFileNameWithoutExtension(processPath) == assembly ? Path.GetFileName(processPath)! : assembly;
 }

@@ -76,4 +76,22 @@ public class CommandLineParserTests
         foreach (var option in new[] { "--data-dir DIR", "--frames N", "--screenshot FILE", "--ads MODE", "--offline", "--help" })
             Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_usage_names_the_program_as_its_file_is_named_and_lists_the_exit_codes()
+    {
+        var usage = CommandLineParser.Usage;
+
+        Assert.StartsWith($"Usage: {CommandLineParser.ProgramName} [options]", usage, StringComparison.Ordinal);
+        foreach (var code in new[] { ExitCodes.Quit, ExitCodes.Failure, ExitCodes.UsageError, ExitCodes.AlreadyRunning, 130, 143 })
+            Assert.Matches($@"(?m)^  ([0-9]+, )?{code}\b", usage);
+    }
+
+    [Theory]
+    [InlineData("/opt/critterfold/Critterfold.Desktop", "Critterfold.Desktop")]
+    [InlineData("/mnt/games/Critterfold.Desktop.exe", "Critterfold.Desktop.exe")]
+    [InlineData("/usr/lib/dotnet/dotnet", "Critterfold.Desktop")]
+    [InlineData(null, "Critterfold.Desktop")]
+    public void The_program_is_named_by_its_own_file_or_else_by_its_assembly(string? processPath, string name) =>
+        Assert.Equal(name, CommandLineParser.NameOf(processPath, "Critterfold.Desktop"));
 }
