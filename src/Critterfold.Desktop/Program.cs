@@ -1,6 +1,7 @@
 using Critterfold.Desktop;
 using Critterfold.Desktop.CommandLine;
 using Critterfold.Desktop.Host;
+using Critterfold.Desktop.Host.Platform;
 using Critterfold.Engine;
 
 const int UsageError = 2;
@@ -36,9 +37,9 @@ if (options.WriteIcon != null)
     return 0;
 }
 
-// Raylib takes the process down when it finds no display, so look first; the look (a socket) runs
-// beside the rest of the start.
-var displayProblem = Task.Run(() => DisplayProbe.Problem(Environment.GetEnvironmentVariable));
+// Raylib takes the process down when it finds no display, so look first (where there is anything to look
+// for); the look (a socket) runs beside the rest of the start.
+var displayProblem = Task.Run(DesktopPlatform.Current.DisplayProblem);
 var (sprites, font) = GameComposition.StartArt(options);
 _ = Task.Run(Critterfold.GameScene.PrepareSounds);
 
@@ -78,7 +79,7 @@ var host = DesktopHost.Open(options, dataDir, log, signals, sprites, font);
 if (host == null)
 {
     log.Write("No window could be opened.", error: true);
-    Console.Error.WriteLine(DisplayProbe.Problem(Environment.GetEnvironmentVariable) ?? "critterfold: no window could be opened on this display.");
+    Console.Error.WriteLine(DesktopPlatform.Current.DisplayProblem() ?? "critterfold: no window could be opened on this display.");
     return NoDisplay;
 }
 

@@ -1,5 +1,6 @@
 using System.IO.Hashing;
 using Critterfold.Desktop.Host;
+using Critterfold.Desktop.Host.Platform;
 using Critterfold.Engine;
 
 namespace Critterfold.Desktop.Rendering;
@@ -34,7 +35,7 @@ sealed class SpriteDiskCache
 
     /// <summary>The cache in this user's cache folder; null when there is none (no home) or the build has no name.</summary>
     public static SpriteDiskCache? ForThisBuild() =>
-        ThisBuild is { } build && CacheFolder.Find(Environment.GetEnvironmentVariable) is { } folder ? new SpriteDiskCache(folder, build) : null;
+        ThisBuild is { } build && DesktopPlatform.Current.CacheFolder() is { } folder ? new SpriteDiskCache(folder, build) : null;
 
     /// <summary>
     /// This build's name: a hash of the module version ids of the art's assembly and this one, which the compiler

@@ -80,7 +80,7 @@ internal sealed class StoreFile
             System.IO.Directory.CreateDirectory(Directory);
             WriteNew(temp, bytes);
             if (mainIsGood) KeepBackup();
-            File.Move(temp, MainPath, overwrite: true);
+            NativeFiles.Replace(temp, MainPath);
             mainIsGood = true;
             NativeFiles.TryFlushDirectory(Directory);
             if (failedSaves > 0) Log.Write($"The store is saved again after {failedSaves} failed attempt(s).");
@@ -122,7 +122,7 @@ internal sealed class StoreFile
         {
             // A hard link keeps the current contents under a second name at no cost; where links are missing, copy.
             if (!NativeFiles.TryHardLink(MainPath, next)) File.Copy(MainPath, next, overwrite: false);
-            File.Move(next, BackupPath, overwrite: true);
+            NativeFiles.Replace(next, BackupPath);
         }
         catch (Exception e)
         {
