@@ -33,7 +33,10 @@ if (OptionChecks.Problem(options) is { } badOption)
 }
 if (options.WriteIcon != null)
 {
-    Critterfold.Art.PngWriter.Save(Critterfold.Art.AppIcon.Paint(), options.WriteIcon);
+    // A Windows icon file carries the icon at every size it is shown at; anything else gets the PNG.
+    if (options.WriteIcon.EndsWith(".ico", StringComparison.OrdinalIgnoreCase))
+        Critterfold.Art.IcoWriter.Save(Critterfold.Art.AppIcon.IconFileSizes.Select(size => Critterfold.Art.AppIcon.Paint(size)).ToList(), options.WriteIcon);
+    else Critterfold.Art.PngWriter.Save(Critterfold.Art.AppIcon.Paint(), options.WriteIcon);
     return 0;
 }
 
