@@ -77,6 +77,20 @@ public sealed class WindowsBuildTests : IClassFixture<WindowsBuildTests.Machine>
         Assert.Contains("\"UserData\"", File.ReadAllText(store));
     }
 
+    /// <summary>
+    /// The store's and the instance lock's own tests, run as a Windows program: the replace, the backup and the lock
+    /// on Windows' calls. The one on symbolic links is left out: Wine keeps them as Linux links, which Windows' link
+    /// checks do not see, so it would test Wine rather than the store.
+    /// </summary>
+    [WineFact(WinePrefix.TestsVariable)]
+    public void The_store_and_lock_tests_pass_on_Windows()
+    {
+        var (code, output) = wine.RunTests(VirtualDisplay.Require(), "-method-", "*.A_link_where_the_file_should_be_is_not_followed_but_moved_aside");
+
+        Assert.True(code == 0, output);
+        Assert.Matches(@"Total: [1-9]\d*, Errors: 0, Failed: 0", output);
+    }
+
     void ClearData()
     {
         foreach (var folder in new[] { wine.ApplicationData, wine.LocalApplicationData })
@@ -115,13 +129,13 @@ public sealed class WindowsBuildTests : IClassFixture<WindowsBuildTests.Machine>
     string Report() => $"--- wine ---\n{wine.WineOutput}\n--- log ---\n{wine.Log}";
 }
 
-/// <summary>A test of the Windows folder under Wine: skipped, with the reason in its name, unless the folder is named.</summary>
+/// <summary>A test of the Windows build under Wine: skipped, with the reason in its name, unless what it runs is named.</summary>
 public sealed class WineFactAttribute : FactAttribute
 {
-    public WineFactAttribute([CallerMemberName] string test = "")
+    public WineFactAttribute(string variable = WinePrefix.FolderVariable, [CallerMemberName] string test = "")
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(WinePrefix.FolderVariable))) return;
-        const string reason = $"{WinePrefix.FolderVariable} names no published Windows folder; .ci/run publishes one";
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable)) && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(WinePrefix.FolderVariable))) return;
+        var reason = $"{variable} names nothing published; .ci/run publishes it";
         Skip = $"Skipped: {reason}.";
         DisplayName = $"{test} ({reason})";
     }

@@ -12,6 +12,8 @@ public sealed class WinePrefix : IDisposable
 {
     /// <summary>Names the published Windows folder (`dotnet publish src/Critterfold.Desktop -p:PublishProfile=win-x64`).</summary>
     public const string FolderVariable = "CRITTERFOLD_WINDOWS_FOLDER";
+    /// <summary>Names the published Windows test program (tests/Critterfold.Windows.Tests, for win-x64).</summary>
+    public const string TestsVariable = "CRITTERFOLD_WINDOWS_TESTS";
     public const string Program = @"C:\Critterfold\Critterfold.Desktop.exe";
     public const string FontFile = "/usr/share/fonts/truetype/quicksand/Quicksand-Bold.ttf";
     static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(3);
@@ -46,6 +48,15 @@ public sealed class WinePrefix : IDisposable
     /// <summary>Starts the Windows program with <paramref name="args"/> on <paramref name="display"/>; it must end by itself (--frames, or a closed window).</summary>
     public Process Start(string display, params string[] args) => StartWine(display, null, [Program, .. args]);
 
+    /// <summary>Copies the published Windows test program onto C: and runs it to its end: its exit code and output.</summary>
+    public (int Code, string Output) RunTests(string display, params string[] args)
+    {
+        var folder = Environment.GetEnvironmentVariable(TestsVariable)
+            ?? throw new InvalidOperationException($"{TestsVariable} names no published Windows test program.");
+        CopyFolder(Path.GetFullPath(folder), Path.Combine(DriveC, "Tests"));
+        return Wine(display, null, [@"C:\Tests\Critterfold.Windows.Tests.exe", .. args]);
+    }
+
     /// <summary>Runs a Wine command to its end (bounded) and gives its exit code and output.</summary>
     (int Code, string Output) Wine(string display, string? overrides, params string[] command)
     {
@@ -59,7 +70,8 @@ public sealed class WinePrefix : IDisposable
     /// <summary>Wine's output goes to a file; HOME and the XDG folders are unset, so only Windows' own folders remain.</summary>
     Process StartWine(string display, string? overrides, string[] command)
     {
-        var info = new ProcessStartInfo("sh") { UseShellExecute = false };
+        // Started inside the C: drive (once the boot has made it): a working folder outside it has no Windows name.
+        var info = new ProcessStartInfo("sh") { UseShellExecute = false, WorkingDirectory = Directory.Exists(DriveC) ? DriveC : Root };
         foreach (var arg in new[] { "-c", "exec \"$@\" > \"$0\" 2>&1", OutputFile, "timeout", "--kill-after=10", $"{RunLimit.TotalSeconds}", "wine" })
             info.ArgumentList.Add(arg);
         foreach (var arg in command) info.ArgumentList.Add(arg);
