@@ -27,6 +27,9 @@ abstract class DesktopPlatform
     /// <summary>How an accepted web or mail link is handed to the desktop.</summary>
     public abstract ProcessStartInfo LinkStart(string link);
 
+    /// <summary>Whatever the window needs from this desktop once it is open.</summary>
+    public virtual void WindowOpened() { }
+
     /// <summary>Puts the listener on the open window's presses, releases and keys; null when it did, else why not.</summary>
     public abstract string? HookInput(IInputListener listener);
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Critterfold.Desktop.Input;
+using Critterfold.Desktop.Rendering;
 
 namespace Critterfold.Desktop.Host.Platform;
 
@@ -25,6 +26,9 @@ sealed class WindowsDesktop : DesktopPlatform
     public override ProcessStartInfo LinkStart(string link) => new(link) { UseShellExecute = true };
 
     public override string? HookInput(IInputListener listener) => WindowMessageHooks.Install(listener);
+
+    /// <summary>Windows shows the window's own icon in its title bar and the task bar; GLFW's window has the generic one.</summary>
+    public override void WindowOpened() => WindowIcon.Set();
 
     static string? UnderKnownFolder(Environment.SpecialFolder folder) =>
         Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify) is { Length: > 0 } path ? Path.Combine(path, AppFolder) : null;
