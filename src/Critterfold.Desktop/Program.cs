@@ -1,6 +1,7 @@
 using Critterfold.Desktop;
 using Critterfold.Desktop.CommandLine;
 using Critterfold.Desktop.Host;
+using Critterfold.Desktop.Host.Platform;
 using Critterfold.Engine;
 using static Critterfold.Desktop.CommandLine.ExitCodes;
 
@@ -28,13 +29,16 @@ if (OptionChecks.Problem(options) is { } badOption)
 }
 if (options.WriteIcon != null)
 {
-    Critterfold.Art.PngWriter.Save(Critterfold.Art.AppIcon.Paint(), options.WriteIcon);
+    // A Windows icon file carries the icon at every size it is shown at; anything else gets the PNG.
+    if (options.WriteIcon.EndsWith(".ico", StringComparison.OrdinalIgnoreCase))
+        Critterfold.Art.IcoWriter.Save(Critterfold.Art.AppIcon.IconFileSizes.Select(size => Critterfold.Art.AppIcon.Paint(size)).ToList(), options.WriteIcon);
+    else Critterfold.Art.PngWriter.Save(Critterfold.Art.AppIcon.Paint(), options.WriteIcon);
     return 0;
 }
 
-// Raylib takes the process down when it finds no display, so look first; the look (a socket) runs
-// beside the rest of the start.
-var displayProblem = Task.Run(() => DisplayProbe.Problem(Environment.GetEnvironmentVariable));
+// Raylib takes the process down when it finds no display, so look first (where there is anything to look
+// for); the look (a socket) runs beside the rest of the start.
+var displayProblem = Task.Run(DesktopPlatform.Current.DisplayProblem);
 var (sprites, font) = GameComposition.StartArt(options);
 _ = Task.Run(Critterfold.GameScene.PrepareSounds);
 
@@ -74,7 +78,7 @@ var host = DesktopHost.Open(options, dataDir, log, signals, sprites, font);
 if (host == null)
 {
     log.Write("No window could be opened.", error: true);
-    Console.Error.WriteLine(DisplayProbe.Problem(Environment.GetEnvironmentVariable) ?? "critterfold: no window could be opened on this display.");
+    Console.Error.WriteLine(DesktopPlatform.Current.DisplayProblem() ?? "critterfold: no window could be opened on this display.");
     return NoDisplay;
 }
 

@@ -6,7 +6,7 @@ namespace Critterfold.EndToEnd;
 /// <summary>Reads the "Screen:" lines the program writes with --trace-screen: the texts shown, the buttons' centres and the lanes' (by number, 1 first).</summary>
 public static partial class ScreenLog
 {
-    [GeneratedRegex(@"Screen: texts \[(?<texts>.*?)\] buttons \[(?<buttons>.*?)\] lanes \[(?<lanes>[^\]]*)\]$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"Screen: texts \[(?<texts>.*?)\] buttons \[(?<buttons>.*?)\] lanes \[(?<lanes>[^\]]*)\]\r?$", RegexOptions.Multiline)]
     private static partial Regex ScreenLine();
 
     [GeneratedRegex(@"(?<name>[^,@]+)@(?<x>\d+),(?<y>\d+)")]

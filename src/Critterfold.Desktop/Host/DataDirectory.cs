@@ -1,6 +1,8 @@
+using Critterfold.Desktop.Host.Platform;
+
 namespace Critterfold.Desktop.Host;
 
-/// <summary>Finds the folder that holds the player's data, following the XDG base-directory rules.</summary>
+/// <summary>Finds the folder that holds the player's data: the one chosen, else the platform's (on Linux by the XDG base-directory rules).</summary>
 public static class DataDirectory
 {
     public const string AppFolder = "critterfold";
@@ -19,10 +21,10 @@ public static class DataDirectory
         return Path.Combine(home, ".local", "share", AppFolder);
     }
 
-    /// <summary>Resolves the folder and makes sure it exists.</summary>
+    /// <summary>The folder given on the command line, else this platform's, made sure to exist.</summary>
     public static string Prepare(string? chosen)
     {
-        var path = Resolve(chosen, Environment.GetEnvironmentVariable);
+        var path = string.IsNullOrEmpty(chosen) ? DesktopPlatform.Current.DataFolder() : Path.GetFullPath(chosen);
         Directory.CreateDirectory(path);
         return path;
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Critterfold.Desktop.Audio;
 using Critterfold.Desktop.CommandLine;
+using Critterfold.Desktop.Host.Platform;
 using Critterfold.Desktop.Input;
 using Critterfold.Desktop.Rendering;
 using Critterfold.Engine;
@@ -74,6 +75,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+        DesktopPlatform.Current.WindowOpened();
         // Escape belongs to the game (it closes screens), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         return new DesktopHost(options, dataDir, log, signals, textures, font);

@@ -1,3 +1,6 @@
+using System.Text;
+using Critterfold.Engine;
+
 namespace Critterfold.Desktop.Host;
 
 /// <summary>
@@ -21,14 +24,12 @@ public static class DeviceIdentity
         var fresh = Guid.NewGuid().ToString();
         try
         {
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, fresh + "\n");
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(fresh + "\n"), durable: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A read-only data folder still gets an identifier for this run.
-            Engine.Log.Error($"Could not keep the device identifier: {e.Message}");
+            Log.Error($"Could not keep the device identifier: {e.Message}");
         }
         return fresh;
     }

@@ -9,6 +9,8 @@ public sealed class InstanceLock : IDisposable
     public const string FileName = "critterfold.lock";
     /// <summary>The error the lock call gives when another process holds it (EWOULDBLOCK), as .NET passes it on.</summary>
     const int LockHeld = 11;
+    /// <summary>Windows' answer to opening a file another process has open without sharing (ERROR_SHARING_VIOLATION).</summary>
+    const int SharingViolation = unchecked((int)0x80070020);
 
     readonly FileStream file;
 
@@ -19,14 +21,14 @@ public sealed class InstanceLock : IDisposable
     {
         try
         {
-            // FileShare.None is an exclusive lock on the file (flock on Linux), not just an open mode.
+            // FileShare.None is an exclusive lock on the file (flock on Linux; on Windows the file is opened without sharing).
             var file = new FileStream(Path.Combine(dataDir, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             file.SetLength(0);
             using (var writer = new StreamWriter(file, leaveOpen: true)) writer.WriteLine(Environment.ProcessId);
             file.Flush();
             return new InstanceLock(file);
         }
-        catch (IOException e) when (e.HResult == LockHeld)
+        catch (IOException e) when (e.HResult is LockHeld or SharingViolation)
         {
             return null;
         }

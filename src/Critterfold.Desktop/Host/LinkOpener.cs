@@ -1,16 +1,16 @@
 using System.Diagnostics;
+using Critterfold.Desktop.Host.Platform;
 using Critterfold.Engine;
 
 namespace Critterfold.Desktop.Host;
 
 /// <summary>
-/// Hands web and mail links to the desktop's opener (xdg-open). Only absolute http, https and mailto links
-/// leave the game, as one argument and never through a shell, so a link cannot become a command or open a
-/// local file; anything else is logged and ignored.
+/// Hands web and mail links to the desktop's opener (xdg-open on Linux, the shell on Windows). Only absolute http,
+/// https and mailto links leave the game, as the one thing named and never through a command shell, so a link
+/// cannot become a command or open a local file; anything else is logged and ignored.
 /// </summary>
 public sealed class LinkOpener(Action<ProcessStartInfo> start)
 {
-    public const string Opener = "xdg-open";
     static readonly string[] AllowedSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
 
     public LinkOpener() : this(static info => Process.Start(info)?.Dispose()) { }
@@ -33,8 +33,7 @@ public sealed class LinkOpener(Action<ProcessStartInfo> start)
             Log.Write($"Link ignored (only http, https and mailto links are opened): {url}");
             return;
         }
-        var info = new ProcessStartInfo(Opener) { UseShellExecute = false };
-        info.ArgumentList.Add(link);
+        var info = DesktopPlatform.Current.LinkStart(link);
         try
         {
             start(info);

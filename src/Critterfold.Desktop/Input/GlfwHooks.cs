@@ -12,17 +12,6 @@ namespace Critterfold.Desktop.Input;
 /// </summary>
 static unsafe partial class GlfwHooks
 {
-    public const int Press = 1;
-    public const int Repeat = 2;
-    public const int ShiftMod = 1;
-
-    /// <summary>Receives (button, action) and (key, action, modifiers) from the window, on the main thread, as they come.</summary>
-    public interface IListener
-    {
-        void MouseButton(int button, int action);
-        void Key(int key, int action, int mods);
-    }
-
     const string Anchor = "InitWindow";
     const string GetCurrentContext = "glfwGetCurrentContext";
     const string SetMouseButtonCallback = "glfwSetMouseButtonCallback";
@@ -32,12 +21,12 @@ static unsafe partial class GlfwHooks
     /// <summary>The X window id of Raylib's window once installed (0 when unknown, e.g. not on X).</summary>
     public static nuint X11Window { get; private set; }
 
-    static IListener? listener;
+    static IInputListener? listener;
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibMouseButton;
     static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
 
     /// <summary>Installs the callbacks on the window that is current on this thread; null when it did, else why not.</summary>
-    public static string? Install(IListener target)
+    public static string? Install(IInputListener target)
     {
         try
         {

@@ -1,4 +1,5 @@
 using Critterfold.Desktop.Host;
+using Critterfold.Desktop.Host.Platform;
 using Critterfold.Engine;
 using Raylib_cs;
 
@@ -6,10 +7,10 @@ namespace Critterfold.Desktop.Input;
 
 /// <summary>
 /// The window's left mouse button and the game's keys for the scene: every press and release as it comes,
-/// through our callbacks in front of Raylib's, into an <see cref="InputQueue"/>. Where the callbacks cannot be
+/// through the platform's hooks in front of Raylib's own handling, into an <see cref="InputQueue"/>. Where the callbacks cannot be
 /// installed it falls back to Raylib's per-frame state, and says so once.
 /// </summary>
-sealed class InputCapture : GlfwHooks.IListener
+sealed class InputCapture : IInputListener
 {
     const int LeftButton = 0;
 
@@ -21,7 +22,7 @@ sealed class InputCapture : GlfwHooks.IListener
 
     public void Install()
     {
-        var problem = GlfwHooks.Install(this);
+        var problem = DesktopPlatform.Current.HookInput(this);
         hooked = problem == null;
         if (!hooked) Log.Write($"Input is read once per frame ({problem}); taps shorter than a frame may be missed");
     }
@@ -42,20 +43,20 @@ sealed class InputCapture : GlfwHooks.IListener
             if (Raylib.IsKeyPressed(device)) input.PressKey(KeyMap.WithShift(game, shift));
     }
 
-    void GlfwHooks.IListener.MouseButton(int button, int action)
+    void IInputListener.MouseButton(int button, int action)
     {
-        if (button == LeftButton) queue.Button(action == GlfwHooks.Press, Raylib.GetMousePosition());
+        if (button == LeftButton) queue.Button(action == IInputListener.Press, Raylib.GetMousePosition());
     }
 
-    void GlfwHooks.IListener.Key(int key, int action, int mods)
+    void IInputListener.Key(int key, int action, int mods)
     {
         // Held keys repeat; only the press itself acts, except Tab and the arrows, which step on as the key repeats.
-        if (action != GlfwHooks.Press && action != GlfwHooks.Repeat) return;
+        if (action != IInputListener.Press && action != IInputListener.Repeat) return;
         foreach (var (device, game) in KeyMap.Keys)
         {
             if ((int)device != key) continue;
-            if (action == GlfwHooks.Repeat && !Repeats(game)) return;
-            queue.KeyPress(KeyMap.WithShift(game, (mods & GlfwHooks.ShiftMod) != 0));
+            if (action == IInputListener.Repeat && !Repeats(game)) return;
+            queue.KeyPress(KeyMap.WithShift(game, (mods & IInputListener.ShiftMod) != 0));
             return;
         }
     }

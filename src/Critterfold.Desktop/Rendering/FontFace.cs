@@ -1,4 +1,5 @@
 using System.Numerics;
+using Critterfold.Desktop.Host.Platform;
 using Critterfold.Engine;
 using Raylib_cs;
 
@@ -50,8 +51,8 @@ sealed class FontFace : IDisposable
 
     public static int SizeFor(float zoom) => Math.Clamp((int)MathF.Round(DesignSize * zoom), DesignSize / 2, MaxSize);
 
-    /// <summary>Finds the system's rounded font and rasterises it on a worker thread; null inside when there is none.</summary>
-    public static Task<Rasterised?> Prepare(float zoom) => Task.Run(() => FontLocator.Find() is { } path ? Rasterise(path, SizeFor(zoom)) : null);
+    /// <summary>Finds the system's font (a rounded face first) and rasterises it on a worker thread; null inside when there is none.</summary>
+    public static Task<Rasterised?> Prepare(float zoom) => Task.Run(() => DesktopPlatform.Current.FindFont() is { } path ? Rasterise(path, SizeFor(zoom)) : null);
 
     static unsafe Rasterised? Rasterise(string path, int size)
     {

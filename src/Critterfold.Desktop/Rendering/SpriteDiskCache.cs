@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text;
 using Critterfold.Art;
 using Critterfold.Desktop.Host;
+using Critterfold.Desktop.Host.Platform;
 using Critterfold.Engine;
 
 namespace Critterfold.Desktop.Rendering;
@@ -38,7 +39,7 @@ sealed class SpriteDiskCache
 
     /// <summary>The cache in this user's cache folder; null when there is none (no home) or the build has no name.</summary>
     public static SpriteDiskCache? ForThisBuild() =>
-        ThisBuild is { } build && CacheFolder.Find(Environment.GetEnvironmentVariable) is { } folder ? new SpriteDiskCache(folder, build) : null;
+        ThisBuild is { } build && DesktopPlatform.Current.CacheFolder() is { } folder ? new SpriteDiskCache(folder, build) : null;
 
     /// <summary>
     /// This build's name: a hash of what decides the pixels and nothing else: the painter's assembly (its module

@@ -30,7 +30,9 @@ public static class AtomicFile
                 if (durable) stream.Flush(flushToDisk: true);
             }
             beforeReplace?.Invoke();
-            File.Move(temporary, path, overwrite: true);
+            // One rename over the old file; a durable one is written through to the disk where that is its own call (Windows).
+            if (durable) NativeFiles.Replace(temporary, path);
+            else File.Move(temporary, path, overwrite: true);
         }
         catch
         {

@@ -7,7 +7,8 @@ namespace Critterfold.Engine;
 /// The POSIX calls .NET does not offer: flushing a directory (so a rename inside it survives a power cut), making
 /// a hard link, and opening a file for reading only if it is a regular file, neither through a symbolic link nor
 /// waiting on a pipe. Where the calls are missing the first two report false and the third falls back to .NET's
-/// own open, which still refuses links.
+/// own open, which still refuses links. On Windows the link and the replacing rename go through
+/// <see cref="WindowsFiles"/>, the rename written through to the disk.
 /// </summary>
 public static partial class NativeFiles
 {
@@ -35,9 +36,17 @@ public static partial class NativeFiles
         finally { Marshal.FreeCoTaskMem(path); }
     }
 
+    /// <summary>Renames <paramref name="source"/> over <paramref name="target"/> in one step (atomic within a folder), durably on Windows.</summary>
+    public static void Replace(string source, string target)
+    {
+        if (OperatingSystem.IsWindows()) WindowsFiles.Replace(source, target);
+        else File.Move(source, target, overwrite: true);
+    }
+
     /// <summary>Makes <paramref name="link"/> a second name of <paramref name="existing"/>; false when it could not (a name already there included).</summary>
     public static bool TryHardLink(string existing, string link)
     {
+        if (OperatingSystem.IsWindows()) return WindowsFiles.TryHardLink(existing, link);
         if (!available) return false;
         var from = Marshal.StringToCoTaskMemUTF8(existing);
         var to = Marshal.StringToCoTaskMemUTF8(link);

@@ -105,7 +105,7 @@ internal sealed class StoreFile
         {
             // A hard link keeps the current contents under a second name at no cost; where links are missing, copy.
             if (!NativeFiles.TryHardLink(MainPath, next)) File.Copy(MainPath, next, overwrite: false);
-            File.Move(next, BackupPath, overwrite: true);
+            NativeFiles.Replace(next, BackupPath);
         }
         catch (Exception e)
         {
