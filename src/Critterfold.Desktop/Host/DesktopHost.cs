@@ -50,7 +50,7 @@ public sealed class DesktopHost : IDisposable
         audio = new RaylibAudio();
         Scene = new Scene { LogSink = log, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         Scene.Audio.Output = audio;
-        DesktopAppInfo.Fill(Scene.App, dataDir, options.Offline);
+        DesktopAppInfo.Fill(Scene.App, dataDir, options.Network);
         input.Install();
         if (options.TraceScreen) input.TraceHanded();
         if (DisplayLoss.Install()) DisplayLoss.ConnectionLost = () => Quit("the display connection was lost");
