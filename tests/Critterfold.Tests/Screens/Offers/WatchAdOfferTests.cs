@@ -164,6 +164,38 @@ public sealed class WatchAdOfferTests : IDisposable
     }
 
     [Theory]
+    [InlineData("a late lane reward while a refill video plays")]
+    [InlineData("a lane reward after the level changed")]
+    public void A_reward_that_is_not_for_the_open_request_grants_nothing(string when)
+    {
+        SpendUndos();
+        Watch(OpenOffer(undo: false));
+        sdk.FireRewardedVideoOpened();
+        sdk.FireRewardedVideoClosed(); // closed early: the lane's reward is still owed by the network
+        rig.Host.Step();
+        if (when == "a lane reward after the level changed")
+        {
+            rig.Game.LoadLevel(4);
+            SpendUndos();
+        }
+        else
+        {
+            Watch(OpenOffer(undo: true));
+            sdk.FireRewardedVideoOpened();
+        }
+        var lanes = rig.Board.Lanes.Count;
+
+        sdk.FireRewardedVideoRewarded(new AdPlacement("AddNewLane", "Reward", 1));
+        sdk.FireRewardedVideoClosed();
+        rig.Host.StepSeconds(0.5f);
+
+        Assert.Equal(0, rig.Game.UndoNumber);
+        Assert.Equal(lanes, rig.Board.Lanes.Count);
+        Assert.True(rig.Game.CanAddMoreLane);
+        Assert.True(rig.Host.Logged("is not for the open request"));
+    }
+
+    [Theory]
     [InlineData(true, "close")]
     [InlineData(true, "beside")]
     [InlineData(false, "close")]
