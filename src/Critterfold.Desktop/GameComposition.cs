@@ -53,7 +53,7 @@ static class GameComposition
 
     public static void Compose(DesktopHost host, DesktopOptions options)
     {
-        var store = new KeyValueStore(host.DataDir).AttachTo(host.Scene);
+        var store = new KeyValueStore(host.DataDir, GameManager.SavedProgress).AttachTo(host.Scene);
         host.SaveOnPauseAndQuit(() => store.Save());
         var analytics = new FileAnalytics(host.DataDir);
         host.OnShutdown.Add(analytics.Dispose);

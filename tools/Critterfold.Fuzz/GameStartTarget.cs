@@ -93,7 +93,7 @@ public sealed class GameStartTarget : FuzzTarget
     {
         using var host = new HeadlessHost();
         new ResourceLibrary(resources).AttachTo(host.Scene);
-        var store = new KeyValueStore(data).AttachTo(host.Scene);
+        var store = new KeyValueStore(data, GameManager.SavedProgress).AttachTo(host.Scene);
         GameScene.Build(host.Scene, new PlatformServices { Haptics = new CountedHaptics() });
         host.Step(2);
         if (UIManager.Get<UIAgeGate>() is { IsOpen: true } gate)
