@@ -19,11 +19,45 @@ public static class DataDirectory
         return Path.Combine(home, ".local", "share", AppFolder);
     }
 
-    /// <summary>Resolves the folder and makes sure it exists.</summary>
+    /// <summary>Resolves the folder and makes sure it exists and can be written to.</summary>
+    /// <exception cref="DataFolderException">It cannot be used: the message says why.</exception>
     public static string Prepare(string? chosen)
     {
         var path = Resolve(chosen, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(path);
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException(path, $"it cannot be made ({e.Message})");
+        }
+        if (WriteProblem(path) is { } problem) throw new DataFolderException(path, problem);
         return path;
     }
+
+    /// <summary>Why nothing can be written in the folder (a read-only folder or file system), or null when it can.</summary>
+    static string? WriteProblem(string path)
+    {
+        var probe = Path.Combine(path, $".write-check-{Guid.NewGuid():N}");
+        try
+        {
+            new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose();
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "nothing can be written in it (permission denied)";
+        }
+        catch (IOException e)
+        {
+            return $"nothing can be written in it ({e.Message})";
+        }
+    }
+}
+
+/// <summary>The data folder cannot be used; the message names the folder and why.</summary>
+public sealed class DataFolderException(string folder, string why) : Exception($"cannot use the data folder {folder}: {why}")
+{
+    public string Folder { get; } = folder;
 }

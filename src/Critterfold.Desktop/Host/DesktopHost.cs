@@ -191,7 +191,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         if (saved) Log.Write($"Screenshot saved to {path}");
         else Log.Error($"The screenshot could not be saved to {path}");
+        ScreenshotFailed = !saved;
     }
+
+    /// <summary>A screenshot was asked for and could not be saved (the program then exits 1).</summary>
+    public bool ScreenshotFailed { get; private set; }
 
     /// <summary>Draws the last frame once more, writing its draw calls down.</summary>
     void RecordFrame(FrameRecorder recorder)

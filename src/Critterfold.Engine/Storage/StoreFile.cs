@@ -184,58 +184,15 @@ internal sealed class StoreFile
     /// <summary>The values in <paramref name="path"/>, or why it could not be read; neither when it does not exist.</summary>
     static ReadResult Read(string path)
     {
-        using var handle = NativeFiles.OpenRegularFile(path, out var refused);
-        if (handle == null) return new(null, refused);
-        try
-        {
-            var bytes = ReadBounded(handle);
-            if (bytes == null) return new(null, $"it is larger than the {MaxFileBytes} bytes a store file may hold");
-            if (bytes.Length == 0) return new(null, "the file is empty");
-            return new(StoreFileFormat.Read(bytes, Path.GetFileName(path)), null);
-        }
+        var bytes = RegularFile.ReadAll(path, MaxFileBytes, out var refused);
+        if (bytes == null) return new(null, refused);
+        if (bytes.Length == 0) return new(null, "the file is empty");
+        try { return new(StoreFileFormat.Read(bytes, Path.GetFileName(path)), null); }
         catch (UnreadableDataException e) { return new(null, e.Message); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { return new(null, e.Message); }
-    }
-
-    /// <summary>The whole file, or null when it holds more than <see cref="MaxFileBytes"/> (whatever size it claims).</summary>
-    static byte[]? ReadBounded(Microsoft.Win32.SafeHandles.SafeFileHandle handle)
-    {
-        var buffer = new byte[Math.Min(MaxFileBytes + 1L, Math.Max(RandomAccess.GetLength(handle), 0) + 1)];
-        var length = 0;
-        while (true)
-        {
-            if (length == buffer.Length)
-            {
-                if (buffer.Length > MaxFileBytes) return null;
-                Array.Resize(ref buffer, (int)Math.Min(MaxFileBytes + 1L, buffer.Length * 2L));
-            }
-            var read = RandomAccess.Read(handle, buffer.AsSpan(length), length);
-            if (read == 0) break;
-            length += read;
-        }
-        if (length > MaxFileBytes) return null;
-        Array.Resize(ref buffer, length);
-        return buffer;
     }
 
     /// <summary>Keeps an unreadable copy for whoever wants to look at it, out of the way of the next save.</summary>
-    static void SetAside(string path, string problem)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target) || System.IO.Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-        try
-        {
-            // Moves the entry itself: a link is moved, not what it points to.
-            if (System.IO.Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) System.IO.Directory.Move(path, target);
-            else File.Move(path, target);
-            Log.Error($"{Path.GetFileName(path)} could not be read ({problem}); kept it as {Path.GetFileName(target)}.");
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{Path.GetFileName(path)} could not be read ({problem}) nor moved aside ({e.Message}).");
-        }
-    }
+    static void SetAside(string path, string problem) => RegularFile.SetAside(path, problem);
 
     /// <summary>Temporary files of saves that never finished (their names are unique, so nothing else reuses them).</summary>
     void RemoveLeftovers()
