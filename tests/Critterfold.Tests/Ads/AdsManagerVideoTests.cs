@@ -50,6 +50,30 @@ public class AdsManagerVideoTests
         Assert.Single(rig.Reports);
     }
 
+    [Theory]
+    [InlineData("rewarded", "closed")]
+    [InlineData("closed", "rewarded")]
+    public void With_a_gap_between_reward_and_close_the_report_comes_a_quarter_second_after_the_later_for_each_of_two_videos(string first, string second)
+    {
+        using var rig = ReadyRig();
+        for (var video = 1; video <= 2; video++)
+        {
+            rig.Manager.ShowVideo("UndoRefill");
+            Fire(rig, "opened started ended " + first);
+            // Long after the first of the two: nothing yet, however long the second takes. A second video must not
+            // find the first one's close (or reward) still counted.
+            rig.Host.StepSeconds(1.5f);
+            Assert.Equal(video - 1, rig.Reports.Count);
+
+            Fire(rig, second);
+            rig.Host.StepSeconds(0.2f);
+            Assert.Equal(video - 1, rig.Reports.Count);
+            rig.Host.StepSeconds(0.1f);
+            Assert.Equal(video, rig.Reports.Count);
+            Assert.True(rig.Reports[^1].completed);
+        }
+    }
+
     [Fact]
     public void A_video_closed_without_a_reward_reports_nothing()
     {

@@ -255,6 +255,21 @@ public sealed class WatchAdOfferTests : IDisposable
     }
 
     [Fact]
+    public void Watch_closes_its_dialog_before_it_asks_for_the_video()
+    {
+        var dialog = UIManager.Get<UIWatchAdUndoRefill>()!;
+        (bool open, bool onStack, bool backdropOnIt)? whenAsked = null;
+        dialog.Open(() => whenAsked = (dialog.IsOpen, UIManager.Instance.Opened.Contains(dialog),
+            UIManager.Instance.BehindPanel!.Parent == dialog.Transform));
+        rig.Host.RenderEachFrame = true;
+        rig.Host.Step();
+
+        Watch(dialog);
+
+        Assert.Equal((false, false, false), whenAsked);
+    }
+
+    [Fact]
     public void Each_opening_runs_the_action_of_that_opening_once()
     {
         var runs = new List<string>();
