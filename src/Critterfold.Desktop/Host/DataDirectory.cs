@@ -51,7 +51,10 @@ public static class DataDirectory
         }
         catch (IOException e)
         {
-            return $"nothing can be written in it ({e.Message})";
+            // .NET names the probe's own path after the reason; the reason alone is what the player needs.
+            var why = e.Message;
+            var named = why.IndexOf(" : '", StringComparison.Ordinal);
+            return $"nothing can be written in it ({(named > 0 ? why[..named] : why)})";
         }
     }
 }

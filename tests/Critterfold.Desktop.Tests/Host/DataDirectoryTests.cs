@@ -51,6 +51,7 @@ public class DataDirectoryTests
 
         Assert.Equal(folder.Path, refused.Folder);
         Assert.Contains($"cannot use the data folder {folder.Path}: nothing can be written in it", refused.Message);
+        Assert.DoesNotContain(".write-check", refused.Message);
     }
 
     [Fact]
