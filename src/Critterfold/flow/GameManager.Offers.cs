@@ -30,6 +30,12 @@ public sealed partial class GameManager
         UIManager.Get<UIMain>()?.UpdateAddNewLane(false);
     }
 
+    /// <summary>
+    /// The video request that may still pay: its placement and the level load it was made in. A reward that
+    /// belongs to another (a late one from an earlier video, or one from before the level changed) grants nothing.
+    /// </summary>
+    (string placement, int levelLoad)? openVideoRequest;
+
     /// <summary>Asks the ads facade for a video; with none ready, tells an offline player why.</summary>
     void ShowRewardedVideo(string placement, Action? rewardedAdReceivedReward)
     {
@@ -40,10 +46,21 @@ public sealed partial class GameManager
             CheckNetworkConnected();
             return;
         }
-        ads.ShowVideoAd((_, status) =>
+        var request = (placement, levelLoad: levelLoads);
+        openVideoRequest = request;
+        var level = CurrentLevel;
+        ads.ShowVideoAd((reward, status) =>
         {
             Log.Write($"The rewarded video for {placement} ended {(status ? "with" : "without")} its reward.");
-            if (status) rewardedAdReceivedReward?.Invoke();
+            if (!status) return;
+            if (reward.PlacementName != placement || openVideoRequest != request || levelLoads != request.levelLoad)
+            {
+                Log.Write($"A reward for {reward.PlacementName} is not for the open request ({placement} on level {level}" +
+                          $"{(levelLoads != request.levelLoad ? ", since left" : "")}): nothing granted.");
+                return;
+            }
+            openVideoRequest = null;
+            rewardedAdReceivedReward?.Invoke();
         }, placement);
     }
 
