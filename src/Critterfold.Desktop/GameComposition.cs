@@ -53,10 +53,12 @@ static class GameComposition
 
     public static void Compose(DesktopHost host, DesktopOptions options)
     {
-        var store = new KeyValueStore(host.DataDir).AttachTo(host.Scene);
+        var store = new KeyValueStore(host.DataDir, GameManager.SavedProgress).AttachTo(host.Scene);
         host.SaveOnPauseAndQuit(() => store.Save());
-        var analytics = new FileAnalytics(host.DataDir);
+        var analytics = new FileAnalytics(host.DataDir, host.Scene.App.DeviceId);
         host.OnShutdown.Add(analytics.Dispose);
+        // The stand-in keeps the switches the game turns for children and opt-outs, and follows them.
+        host.Scene.SetService<IAnalyticsSwitches>(analytics);
         // The ad network exists before the game, which starts it while it is built.
         var ads = SimulatedAdNetwork.Create(host.Scene, options.Ads);
         var notifications = DesktopNotifications.ForThisDesktop(host.DataDir, host.Scene.Time.Clock);

@@ -29,11 +29,19 @@ if (OptionChecks.Problem(options) is { } badOption)
 }
 if (options.WriteIcon != null)
 {
-    // A Windows icon file carries the icon at every size it is shown at; anything else gets the PNG.
-    if (options.WriteIcon.EndsWith(".ico", StringComparison.OrdinalIgnoreCase))
-        Critterfold.Art.IcoWriter.Save(Critterfold.Art.AppIcon.IconFileSizes.Select(size => Critterfold.Art.AppIcon.Paint(size)).ToList(), options.WriteIcon);
-    else Critterfold.Art.PngWriter.Save(Critterfold.Art.AppIcon.Paint(), options.WriteIcon);
-    return 0;
+    try
+    {
+        // A Windows icon file carries the icon at every size it is shown at; anything else gets the PNG.
+        if (options.WriteIcon.EndsWith(".ico", StringComparison.OrdinalIgnoreCase))
+            Critterfold.Art.IcoWriter.Save(Critterfold.Art.AppIcon.IconFileSizes.Select(size => Critterfold.Art.AppIcon.Paint(size)).ToList(), options.WriteIcon);
+        else Critterfold.Art.PngWriter.Save(Critterfold.Art.AppIcon.Paint(), options.WriteIcon);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"critterfold: the icon could not be written to {options.WriteIcon}: {e.Message}");
+        return Failure;
+    }
 }
 
 // Raylib takes the process down when it finds no display, so look first (where there is anything to look
@@ -53,14 +61,19 @@ try
 {
     dataDir = DataDirectory.Prepare(options.DataDir);
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+catch (DataFolderException e)
 {
-    Console.Error.WriteLine($"critterfold: cannot use the data folder: {e.Message}");
-    return Failure;
+    Console.Error.WriteLine($"critterfold: {e.Message}");
+    return UnusableDataFolder;
 }
 
 // Before the log or the store is opened, so a second copy changes nothing of the first one's.
-using var instance = InstanceLock.TryTake(dataDir);
+using var instance = InstanceLock.TryTake(dataDir, out var lockProblem);
+if (instance == null && lockProblem != null)
+{
+    Console.Error.WriteLine($"critterfold: cannot use the data folder {dataDir}: {lockProblem}");
+    return UnusableDataFolder;
+}
 if (instance == null)
 {
     Console.Error.WriteLine($"critterfold: Critterfold is already running with the data folder {dataDir}; close it first.");
@@ -72,6 +85,7 @@ Log.Fallback = log;
 signals.Report = message => log.Write(message, error: false);
 AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Write($"Unhandled: {e.ExceptionObject}", error: true);
 log.Write($"Critterfold {DesktopAppInfo.FullVersion} starting; data in {dataDir}", error: false);
+if (StartupJitProfile.Problem is { } profileProblem) log.Write(profileProblem, error: true);
 RaylibLog.Install();
 
 var host = DesktopHost.Open(options, dataDir, log, signals, sprites, font);
@@ -88,7 +102,8 @@ try
     host.Run();
     host.Dispose();
     log.Write("Critterfold closed cleanly", error: false);
-    return 0;
+    // The run was fine, but what it was asked to leave behind is missing.
+    return host.ScreenshotFailed ? Failure : 0;
 }
 catch (Exception e)
 {

@@ -2,7 +2,9 @@ namespace Critterfold.EndToEnd;
 
 /// <summary>
 /// The real program at level 3 (five lanes, the last one empty, no lesson) with the screen traced, for the tests of
-/// the rewarded videos: it clicks what the trace names and moves pets with the lane keys.
+/// the rewarded videos: it clicks what the trace names and moves pets with the lane keys. Unless a test asks for
+/// <c>--offline</c>, the game is told it is online (<c>--online</c>), so a machine with only loopback up runs the
+/// online paths too.
 /// </summary>
 public sealed class AdGame : IDisposable
 {
@@ -13,7 +15,8 @@ public sealed class AdGame : IDisposable
     {
         display = VirtualDisplay.Require();
         StoreSeed.AgeAnswered(data);
-        Program = DesktopProgram.Start(data, display, ["--trace-screen", "--level", "3", .. args]);
+        string[] network = args.Contains("--offline") ? [] : ["--online"];
+        Program = DesktopProgram.Start(data, display, ["--trace-screen", "--level", "3", .. network, .. args]);
         Program.WaitForLog("Level 3 starts.");
         Program.WaitForLog("First frame after");
         Window = XInput.FindWindow(display);
@@ -108,9 +111,15 @@ public sealed class AdGame : IDisposable
     /// <summary>In an open offer, asks for the video once the network has one ready, and waits until it plays.</summary>
     public ScreenLog.Frame WatchOffer()
     {
+        AskForVideo();
+        return Screen(f => f.Texts.Contains("Reward in 5") || f.Texts.Contains("Reward in 4"), "the video's countdown");
+    }
+
+    /// <summary>In an open offer, presses Watch once the network has a video ready.</summary>
+    public void AskForVideo()
+    {
         WaitFor(VideoReady, "a rewarded video to be ready");
         Click("ButtonWatchAd");
-        return Screen(f => f.Texts.Contains("Reward in 5") || f.Texts.Contains("Reward in 4"), "the video's countdown");
     }
 
     /// <summary>The game's last word on the rewarded video's availability ("AdAvailableTrue" or "AdAvailableFalse") says ready.</summary>

@@ -38,7 +38,7 @@ public sealed class DesktopProgram : IDisposable
     public static DesktopProgram Start(TempDataDir data, string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var published = Environment.GetEnvironmentVariable(PublishedProgram);
-        var info = new ProcessStartInfo(string.IsNullOrEmpty(published) ? DotnetHost : Path.GetFullPath(published))
+        var info = new ProcessStartInfo(string.IsNullOrEmpty(published) ? DotnetHost : PublishedProgramPath.Resolve(published))
         { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (string.IsNullOrEmpty(published)) info.ArgumentList.Add(ProgramPath);
         info.ArgumentList.Add("--data-dir");

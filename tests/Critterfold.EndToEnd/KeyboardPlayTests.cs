@@ -46,4 +46,26 @@ public class KeyboardPlayTests
         Assert.Contains("\"PlayerAge\":{\"int\":25}", store);
         Assert.Contains("\\\"level\\\":2", store);
     }
+
+    [DisplayFact]
+    public void On_the_age_gate_a_focus_left_on_a_digit_by_Tab_does_not_change_what_Enter_confirms()
+    {
+        var display = VirtualDisplay.Require();
+        using var data = new TempDataDir();
+        using var program = DesktopProgram.Start(data, display, "--trace-screen");
+        var window = XInput.FindWindow(display);
+        ScreenLog.WaitFor(program, f => f.Texts.Contains("How old are you?") && f.Buttons.ContainsKey("Button1"), "the age gate");
+
+        XInput.Key(display, window, "Tab");
+        XInput.Key(display, window, "Right");
+        XInput.Key(display, window, "2");
+        XInput.Key(display, window, "5");
+        ScreenLog.WaitFor(program, f => f.Texts.Contains("25") && f.Buttons.ContainsKey("ButtonOK"), "the age 25 and OK");
+        XInput.Key(display, window, "Return");
+        program.WaitForLog("Level 1 starts.");
+
+        program.Terminate();
+        Assert.True(program.WaitForExit() == 0, program.Report());
+        Assert.Contains("\"PlayerAge\":{\"int\":25}", File.ReadAllText(data.File("store.json")));
+    }
 }

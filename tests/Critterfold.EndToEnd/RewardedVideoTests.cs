@@ -64,6 +64,23 @@ public class RewardedVideoTests
         game.Quit();
     }
 
+    [DisplayFact]
+    public void A_video_request_the_network_never_answers_is_given_up_and_the_game_plays_on()
+    {
+        using var game = new AdGame("--ads", "hang");
+        game.Click("ButtonAddLane");
+        game.AskForVideo();
+        game.Screen(f => f.Texts.Contains("Loading video…"), "the loading card");
+
+        game.Screen(f => !f.Texts.Contains("Loading video…") && f.Buttons.ContainsKey("ButtonAddLane"), "the loading card gone");
+        Assert.Contains("The rewarded video for AddNewLane did not open within 10 s", game.Program.Log);
+        Assert.Contains("The rewarded video for AddNewLane ended without its reward", game.Program.Log);
+        game.MoveToEmptyLane();
+        game.Click("ButtonUndo");
+        game.Undos(4);
+        game.Quit();
+    }
+
     [DisplayTheory]
     [InlineData("--ads", "none", "--offline")]
     [InlineData("--offline")]

@@ -63,14 +63,18 @@ public class StartAndQuitTests
     [Theory]
     [InlineData("screenshot-folder", "the folder", "does not exist")]
     [InlineData("data-file", "--data-dir names a file, not a folder", "")]
+    [InlineData("icon-folder", "--write-icon: the folder", "does not exist")]
     public void A_path_option_that_cannot_be_followed_gives_one_line_and_exits_2_before_any_window(string fault, string says, string alsoSays)
     {
         using var data = new TempDataDir();
         var file = data.File("a-file");
         File.WriteAllText(file, "");
-        string[] args = fault == "data-file"
-            ? ["--data-dir", file]
-            : ["--screenshot", Path.Combine(data.Path, "missing", "shot.png")];
+        string[] args = fault switch
+        {
+            "data-file" => ["--data-dir", file],
+            "icon-folder" => ["--write-icon", Path.Combine(data.Path, "missing", "icon.png")],
+            _ => ["--screenshot", Path.Combine(data.Path, "missing", "shot.png")],
+        };
         using var program = DesktopProgram.Start(data, display: null, args);
 
         Assert.Equal(2, program.WaitForExit());
@@ -91,5 +95,45 @@ public class StartAndQuitTests
         Assert.Contains("unknown option \"--level-editor\"", program.Stderr);
         Assert.Contains("Usage: Critterfold.Desktop [options]", program.Stderr);
         Assert.Contains("Exit codes:", program.Stderr);
+    }
+
+    [DisplayFact]
+    public void A_data_folder_nothing_can_be_written_in_gives_one_line_and_exits_2_before_any_window()
+    {
+        using var folder = new Critterfold.Tests.Shared.ReadOnlyFolder();
+        using var elsewhere = new TempDataDir();
+        using var program = DesktopProgram.Start(elsewhere, VirtualDisplay.Require(), "--data-dir", folder.Path);
+
+        Assert.Equal(2, program.WaitForExit());
+        var line = Assert.Single(program.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Equal($"critterfold: cannot use the data folder {folder.Path}: nothing can be written in it", line[..line.IndexOf(" (", StringComparison.Ordinal)]);
+    }
+
+    [DisplayTheory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("directory")]
+    public void A_lock_file_that_is_not_a_file_gives_one_line_and_exits_2_before_any_window(string kind)
+    {
+        using var data = new TempDataDir();
+        Critterfold.Tests.Shared.BadFile.Make(kind, data.File("critterfold.lock"));
+        using var program = DesktopProgram.Start(data, VirtualDisplay.Require());
+
+        Assert.Equal(2, program.WaitForExit());
+        var line = Assert.Single(program.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith($"critterfold: cannot use the data folder {data.Path}: critterfold.lock: ", line);
+        Assert.False(File.Exists(data.File("critterfold.log")), "The log was opened before the folder was checked.");
+    }
+
+    [DisplayFact]
+    public void A_screenshot_that_could_not_be_saved_exits_1()
+    {
+        using var folder = new Critterfold.Tests.Shared.ReadOnlyFolder();
+        using var data = new TempDataDir();
+        using var program = DesktopProgram.Start(data, VirtualDisplay.Require(), "--frames", "5", "--screenshot", Path.Combine(folder.Path, "shot.png"));
+
+        Assert.Equal(1, program.WaitForExit());
+        Assert.Contains("The screenshot could not be saved", program.Log);
+        Assert.Contains(ClosedCleanly, program.Log);
     }
 }

@@ -26,6 +26,7 @@ public static class FuzzRun
                 (() => new RecordTarget(), inputs),
                 (() => new CelebrationTarget(), inputs),
                 (() => new SpriteFileTarget(), inputs),
+                (() => new DesktopFileTarget(), inputs / 10),
                 (() => new GameStartTarget(), starts),
             };
             for (var t = 0; t < targets.Length; t++)

@@ -4,14 +4,17 @@ using Critterfold.Engine;
 namespace Critterfold.Fuzz;
 
 /// <summary>
-/// The whole game started headless on one damaged input (a level file, the store file, the stored record or the
-/// celebration), the rest as shipped. Whatever the input, the game must come up unblocked on a level in range,
-/// with a board or the notice that says it has none, let a level be completed where one is on the board, open the
-/// completion screen and go on with Next, and save on quit. An exception that reaches the engine's log is a failure.
+/// The whole game started headless on one damaged input (a level file, the store file, the stored record, the
+/// stored record beside a good backup, or the celebration), the rest as shipped. Whatever the input, the game must
+/// come up unblocked on a level in range, with a board or the notice that says it has none, let a level be
+/// completed where one is on the board, open the completion screen and go on with Next, and save on quit; and the
+/// level of a good backup must survive the start and the saves in one of the two files. An exception that reaches
+/// the engine's log is a failure.
 /// </summary>
 public sealed class GameStartTarget : FuzzTarget
 {
-    enum Kind { Level, Store, Record, Celebration }
+    enum Kind { Level, Store, Record, Celebration, RecordBesideBackup }
+    const int Kinds = 5;
 
     readonly byte[][] levels = Seeds.LevelFiles();
     readonly byte[][] stores = Seeds.StoreFiles();
@@ -37,14 +40,14 @@ public sealed class GameStartTarget : FuzzTarget
 
     public override FuzzInput Make(Mutator mutator, Random random)
     {
-        kind = (Kind)(started++ % 4);
+        kind = (Kind)(started++ % Kinds);
         level = 1 + random.Next(GameController.LevelFileCount);
         withBackup = random.Next(2) == 0;
         return kind switch
         {
             Kind.Level => FuzzInput.Of(mutator.Mutate(levels[level - 1])),
             Kind.Store => FuzzInput.Of(mutator.Mutate(stores[random.Next(stores.Length)])),
-            Kind.Record => FuzzInput.Of(mutator.MutateText(records[random.Next(records.Length)])),
+            Kind.Record or Kind.RecordBesideBackup => FuzzInput.Of(mutator.MutateText(records[random.Next(records.Length)])),
             _ => FuzzInput.Of(mutator.Mutate(celebration)),
         };
     }
@@ -63,7 +66,9 @@ public sealed class GameStartTarget : FuzzTarget
         {
             if (replaced != null) File.WriteAllBytes(replaced, input.Bytes!);
             PrepareStore(data, input);
-            return Play(data);
+            var playable = Play(data);
+            if (kind == Kind.RecordBesideBackup) CheckBackupSurvived(data);
+            return playable;
         }
         finally
         {
@@ -80,12 +85,48 @@ public sealed class GameStartTarget : FuzzTarget
             if (withBackup) File.WriteAllBytes(Path.Combine(data, StoreFile.FileName + ".bak"), stores[0]);
             return;
         }
+        if (kind == Kind.RecordBesideBackup) WriteBackup(data);
         var store = new KeyValueStore(data);
         store.SetInt(CCPA.PlayerAgeKey, 25);
-        store.SetString(GameManager.UserDataKey, kind == Kind.Record
+        store.SetString(GameManager.UserDataKey, kind is Kind.Record or Kind.RecordBesideBackup
             ? input.Text!
             : JsonSerializer.Serialize(new UserData { level = kind == Kind.Celebration ? 1 : level, acceptedEULA = true }, GameRecordsJson.Default.UserData));
         if (!store.Save()) throw new FuzzCheckException("the prepared store could not be saved");
+    }
+
+    /// <summary>A good store at <see cref="level"/> as the backup beside the damaged one.</summary>
+    void WriteBackup(string data)
+    {
+        var good = Directory.CreateTempSubdirectory("critterfold-fuzz-backup-").FullName;
+        try
+        {
+            var store = new KeyValueStore(good);
+            store.SetInt(CCPA.PlayerAgeKey, 25);
+            store.SetString(GameManager.UserDataKey, JsonSerializer.Serialize(new UserData { level = level, acceptedEULA = true }, GameRecordsJson.Default.UserData));
+            if (!store.Save()) throw new FuzzCheckException("the backup could not be prepared");
+            File.Copy(Path.Combine(good, StoreFile.FileName), Path.Combine(data, StoreFile.FileName + ".bak"));
+        }
+        finally { Directory.Delete(good, true); }
+    }
+
+    /// <summary>After a start, a level and the saves, the store or its backup still holds the backup's level (or more).</summary>
+    void CheckBackupSurvived(string data)
+    {
+        var kept = new[] { StoreFile.FileName, StoreFile.FileName + ".bak" }.Max(name => LevelIn(Path.Combine(data, name)));
+        if (kept < level) throw new FuzzCheckException($"the backup's level {level} was lost: the files hold {kept} at most");
+    }
+
+    static int LevelIn(string storeFile)
+    {
+        if (!File.Exists(storeFile)) return 0;
+        var copy = Directory.CreateTempSubdirectory("critterfold-fuzz-read-").FullName;
+        try
+        {
+            File.Copy(storeFile, Path.Combine(copy, StoreFile.FileName));
+            var text = new KeyValueStore(copy).GetString(GameManager.UserDataKey);
+            return GameManager.SavedProgress.Of(text) ?? 0;
+        }
+        finally { Directory.Delete(copy, true); }
     }
 
     /// <summary>True when the game came up on a board, false when it came up on the notice that the level cannot be played.</summary>
@@ -93,7 +134,7 @@ public sealed class GameStartTarget : FuzzTarget
     {
         using var host = new HeadlessHost();
         new ResourceLibrary(resources).AttachTo(host.Scene);
-        var store = new KeyValueStore(data).AttachTo(host.Scene);
+        var store = new KeyValueStore(data, GameManager.SavedProgress).AttachTo(host.Scene);
         GameScene.Build(host.Scene, new PlatformServices { Haptics = new CountedHaptics() });
         host.Step(2);
         if (UIManager.Get<UIAgeGate>() is { IsOpen: true } gate)

@@ -2,7 +2,7 @@ using System.Globalization;
 using Critterfold.Fuzz;
 
 // Usage: Critterfold.Fuzz [--seed N] [--inputs N] [--starts N] [--out DIR]
-// Mutates the game's own level files, store files, stored records, celebration and cached sprites with a fixed seed, feeds them to
+// Mutates the game's own level files, store files, stored records, celebration, cached sprites and desktop files with a fixed seed, feeds them to
 // the real readers (N inputs each) and to headless game starts, and reports every input that made anything throw
 // other than the one "cannot read" error. Exit code 0 when there were no failures, 1 when there were, 2 for bad usage.
 var seed = 1;

@@ -17,4 +17,7 @@ public enum AdsBehaviour
 
     /// <summary>A video is ready, but it closes by itself before the end, with no reward.</summary>
     Cancel,
+
+    /// <summary>A video is ready, but a request to show it is taken and never answered: no open, no failure.</summary>
+    Hang,
 }

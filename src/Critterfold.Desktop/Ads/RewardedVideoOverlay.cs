@@ -21,6 +21,11 @@ public sealed class RewardedVideoOverlay : Component
     public Image? CloseIcon;
     public Text? CloseCaption;
     public UIButton? CloseButton;
+    /// <summary>
+    /// The overlay's keyboard layer. While the countdown runs it has no default button, so an Enter meant for the
+    /// offer's Watch cannot give the reward up (Tab still reaches Close); once the button reads Done, Done is the default.
+    /// </summary>
+    public FocusLayer? FocusLayer;
 
     public static readonly Sprite CloseSprite = Sprites.Ui.ButtonGray;
     public static readonly Sprite DoneSprite = Sprites.Ui.ButtonGreen;
@@ -59,6 +64,7 @@ public sealed class RewardedVideoOverlay : Component
         completed = false;
         closesItselfAt = closesItselfAfter;
         SetClose(CloseSprite, CloseIconSprite, CloseText);
+        if (FocusLayer != null) FocusLayer.DefaultButton = null;
         if (Tagline != null) Tagline.Value = WatchText;
         ShowCountdown();
         Scene?.Rewind();
@@ -85,6 +91,7 @@ public sealed class RewardedVideoOverlay : Component
         {
             completed = true;
             SetClose(DoneSprite, DoneIconSprite, DoneText);
+            if (FocusLayer != null) FocusLayer.DefaultButton = CloseButton;
             if (Tagline != null) Tagline.Value = BackText;
             Listener?.VideoCompleted();
         }

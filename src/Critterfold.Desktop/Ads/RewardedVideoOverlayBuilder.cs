@@ -51,8 +51,8 @@ public static class RewardedVideoOverlayBuilder
 
         overlay.Scene = videoScene;
         AddTopBar(root.Transform, overlay);
-        // Over the game's screens for the keyboard too: the focus sits on the close button while the video shows.
-        root.AddComponent<FocusLayer>().DefaultButton = overlay.CloseButton;
+        // Over the game's screens for the keyboard too; its default (Done) is set once the countdown has run out.
+        overlay.FocusLayer = root.AddComponent<FocusLayer>();
         overlay.Progress = ProgressBar(root.Transform);
         return overlay;
     }

@@ -38,7 +38,7 @@ public sealed class SimulatedAdNetwork : Component, IAdMediation, IRewardedVideo
 
     enum Pending : byte { Initialized, Opened, Rewarded, Closed, ShowFailed, Availability, UnitFailed }
 
-    readonly record struct Queued(double Due, Pending Kind, AdUnit Unit = AdUnit.RewardedVideo, bool Flag = false);
+    readonly record struct Queued(double Due, Pending Kind, AdUnit Unit = AdUnit.RewardedVideo, bool Flag = false, string? Placement = null);
 
     readonly List<Queued> queue = new();
     readonly Dictionary<string, string> metaData = new(StringComparer.Ordinal);
@@ -132,6 +132,14 @@ public sealed class SimulatedAdNetwork : Component, IAdMediation, IRewardedVideo
             Enqueue(FailSeconds, Pending.ShowFailed, flag: true);
             return;
         }
+        if (Behaviour == AdsBehaviour.Hang)
+        {
+            // The request is taken (the video is used up) and then nothing more is ever heard of it.
+            Log.Write($"Ad network: the request for {placement} is taken and will never be answered (hang)");
+            ready = false;
+            Enqueue(0, Pending.Availability, flag: false);
+            return;
+        }
         showing = true;
         ready = false;
         rewardOwed = false;
@@ -157,7 +165,8 @@ public sealed class SimulatedAdNetwork : Component, IAdMediation, IRewardedVideo
         showing = false;
         loadingSince = null;
         RewardedVideoClosed?.Invoke(VideoInfo);
-        if (rewardOwed) Enqueue(LateRewardSeconds, Pending.Rewarded);
+        // The late reward is for this video's placement, whatever is asked for in the meantime.
+        if (rewardOwed) queue.Add(new Queued(Now + LateRewardSeconds, Pending.Rewarded, Placement: placement));
         rewardOwed = false;
     }
 
@@ -230,7 +239,7 @@ public sealed class SimulatedAdNetwork : Component, IAdMediation, IRewardedVideo
                 ImpressionDataReady?.Invoke(new AdImpression(AdUnit.RewardedVideo, NetworkName, InstanceName, placement, null, null));
                 break;
             case Pending.Rewarded:
-                RewardedVideoRewarded?.Invoke(new AdPlacement(placement, RewardName, 1), VideoInfo);
+                RewardedVideoRewarded?.Invoke(new AdPlacement(item.Placement ?? placement, RewardName, 1), VideoInfo);
                 break;
             case Pending.ShowFailed:
                 RewardedVideoShowFailed?.Invoke(item.Flag ? ShowFailure : NoFill);

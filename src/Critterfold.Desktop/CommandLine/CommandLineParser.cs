@@ -28,9 +28,11 @@ public static class CommandLineParser
         new("--level", "N", "play level N (1-400) instead of the saved level", SetLevel),
         new("--autoplay", null, "let a bot play: it asks the solver for each move and taps like a player",
             static (o, _) => { o.Autoplay = true; return null; }),
-        new("--ads", "MODE", "how the simulated ad network behaves: ready (default), late-reward, none, fail or cancel", SetAds),
+        new("--ads", "MODE", "how the simulated ad network behaves: ready (default), late-reward, none, fail, cancel or hang", SetAds),
         new("--offline", null, "the network reads as not reachable (and the ad network has no video)",
-            static (o, _) => { o.Offline = true; return null; }),
+            static (o, _) => { o.Offline = true; return o.Online ? BothNetworks : null; }),
+        new("--online", null, "the network reads as reachable, whatever the machine's interfaces say (for tests)",
+            static (o, _) => { o.Online = true; return o.Offline ? BothNetworks : null; }),
         new("--trace-screen", null, "log the texts and buttons on screen whenever they change, and the input as the game gets it (for tests)",
             static (o, _) => { o.TraceScreen = true; return null; }),
         new("--frame-delay", "MS", "sleep MS milliseconds after each frame, to run slowly on purpose (for tests)", SetFrameDelay),
@@ -43,6 +45,8 @@ public static class CommandLineParser
         new("--help", null, "show this help and exit",
             static (o, _) => { o.ShowHelp = true; return null; }),
     ];
+
+    const string BothNetworks = "--online and --offline cannot both be given";
 
     static string? SetFrames(DesktopOptions options, string value)
     {
@@ -71,7 +75,7 @@ public static class CommandLineParser
     static readonly (string name, AdsBehaviour behaviour)[] AdsModes =
     [
         ("ready", AdsBehaviour.Ready), ("late-reward", AdsBehaviour.LateReward), ("none", AdsBehaviour.None),
-        ("fail", AdsBehaviour.Fail), ("cancel", AdsBehaviour.Cancel),
+        ("fail", AdsBehaviour.Fail), ("cancel", AdsBehaviour.Cancel), ("hang", AdsBehaviour.Hang),
     ];
 
     static string? SetAds(DesktopOptions options, string value)

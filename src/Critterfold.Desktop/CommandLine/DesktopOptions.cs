@@ -1,4 +1,5 @@
 using Critterfold.Desktop.Ads;
+using Critterfold.Engine;
 
 namespace Critterfold.Desktop.CommandLine;
 
@@ -25,6 +26,13 @@ public sealed class DesktopOptions
 
     /// <summary>The network reads as not reachable.</summary>
     public bool Offline { get; set; }
+
+    /// <summary>The network reads as reachable, whatever the interfaces say.</summary>
+    public bool Online { get; set; }
+
+    /// <summary>The answer the network check is held to, or null to look at the interfaces.</summary>
+    public NetworkReachability? Network =>
+        Offline ? NetworkReachability.NotReachable : Online ? NetworkReachability.ReachableViaLocalArea : null;
 
     /// <summary>Log what the screen shows whenever it changes.</summary>
     public bool TraceScreen { get; set; }

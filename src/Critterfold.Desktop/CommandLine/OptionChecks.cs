@@ -8,13 +8,17 @@ public static class OptionChecks
     {
         if (options.DataDir is { Length: > 0 } data && File.Exists(data))
             return $"--data-dir names a file, not a folder: \"{data}\"";
-        if (options.Screenshot is { Length: > 0 } shot)
-        {
-            var full = Path.GetFullPath(shot);
-            if (Directory.Exists(full)) return $"--screenshot names a folder, not a file: \"{shot}\"";
-            var folder = Path.GetDirectoryName(full);
-            if (folder != null && !Directory.Exists(folder)) return $"--screenshot: the folder \"{folder}\" does not exist";
-        }
+        return OutputProblem("--screenshot", options.Screenshot) ?? OutputProblem("--write-icon", options.WriteIcon);
+    }
+
+    /// <summary>A file to write must name a file in a folder that is there.</summary>
+    static string? OutputProblem(string option, string? path)
+    {
+        if (path is not { Length: > 0 }) return null;
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full)) return $"{option} names a folder, not a file: \"{path}\"";
+        var folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder)) return $"{option}: the folder \"{folder}\" does not exist";
         return null;
     }
 }

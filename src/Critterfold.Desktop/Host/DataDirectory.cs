@@ -21,11 +21,48 @@ public static class DataDirectory
         return Path.Combine(home, ".local", "share", AppFolder);
     }
 
-    /// <summary>The folder given on the command line, else this platform's, made sure to exist.</summary>
+    /// <summary>Resolves the folder and makes sure it exists and can be written to.</summary>
+    /// <exception cref="DataFolderException">It cannot be used: the message says why.</exception>
     public static string Prepare(string? chosen)
     {
         var path = string.IsNullOrEmpty(chosen) ? DesktopPlatform.Current.DataFolder() : Path.GetFullPath(chosen);
-        Directory.CreateDirectory(path);
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException(path, $"it cannot be made ({e.Message})");
+        }
+        if (WriteProblem(path) is { } problem) throw new DataFolderException(path, problem);
         return path;
     }
+
+    /// <summary>Why nothing can be written in the folder (a read-only folder or file system), or null when it can.</summary>
+    static string? WriteProblem(string path)
+    {
+        var probe = Path.Combine(path, $".write-check-{Guid.NewGuid():N}");
+        try
+        {
+            new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose();
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "nothing can be written in it (permission denied)";
+        }
+        catch (IOException e)
+        {
+            // .NET names the probe's own path after the reason; the reason alone is what the player needs.
+            var why = e.Message;
+            var named = why.IndexOf(" : '", StringComparison.Ordinal);
+            return $"nothing can be written in it ({(named > 0 ? why[..named] : why)})";
+        }
+    }
+}
+
+/// <summary>The data folder cannot be used; the message names the folder and why.</summary>
+public sealed class DataFolderException(string folder, string why) : Exception($"cannot use the data folder {folder}: {why}")
+{
+    public string Folder { get; } = folder;
 }

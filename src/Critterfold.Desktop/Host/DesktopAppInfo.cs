@@ -19,7 +19,7 @@ static class DesktopAppInfo
         : OperatingSystem.IsWindows() ? "Windows Desktop"
         : "Desktop";
 
-    public static void Fill(AppInfo app, string dataDir, bool offline)
+    public static void Fill(AppInfo app, string dataDir, NetworkReachability? network)
     {
         // The player sees the release number; the commit is for the log.
         app.Version = FullVersion.Split('+')[0];
@@ -27,7 +27,7 @@ static class DesktopAppInfo
         app.Platform = Platform;
         app.IsEditor = false;
         app.DeviceId = DeviceIdentity.LoadOrCreate(dataDir);
-        app.Reachability = new NetworkProbe(offline).Reachability;
+        app.Reachability = new NetworkProbe(network).Reachability;
         app.LinkOpener = new LinkOpener().Open;
     }
 }

@@ -51,7 +51,7 @@ public sealed class DesktopHost : IDisposable
         audio = new RaylibAudio();
         Scene = new Scene { LogSink = log, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         Scene.Audio.Output = audio;
-        DesktopAppInfo.Fill(Scene.App, dataDir, options.Offline);
+        DesktopAppInfo.Fill(Scene.App, dataDir, options.Network);
         input.Install();
         if (options.TraceScreen) input.TraceHanded();
         if (DisplayLoss.Install()) DisplayLoss.ConnectionLost = () => Quit("the display connection was lost");
@@ -193,7 +193,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         if (saved) Log.Write($"Screenshot saved to {path}");
         else Log.Error($"The screenshot could not be saved to {path}");
+        ScreenshotFailed = !saved;
     }
+
+    /// <summary>A screenshot was asked for and could not be saved (the program then exits 1).</summary>
+    public bool ScreenshotFailed { get; private set; }
 
     /// <summary>Draws the last frame once more, writing its draw calls down.</summary>
     void RecordFrame(FrameRecorder recorder)

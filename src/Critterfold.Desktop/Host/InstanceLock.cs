@@ -1,3 +1,5 @@
+using Critterfold.Engine;
+
 namespace Critterfold.Desktop.Host;
 
 /// <summary>
@@ -16,13 +18,24 @@ public sealed class InstanceLock : IDisposable
 
     InstanceLock(FileStream file) => this.file = file;
 
-    /// <summary>Takes the lock, or null when another process holds it.</summary>
-    public static InstanceLock? TryTake(string dataDir)
+    /// <summary>
+    /// Takes the lock. Null when it cannot: with a null <paramref name="problem"/> when another process holds it,
+    /// else with the reason the lock file cannot be used (not a regular file: a directory, a pipe or a link, which
+    /// is never followed; or no permission).
+    /// </summary>
+    public static InstanceLock? TryTake(string dataDir, out string? problem)
     {
+        var path = Path.Combine(dataDir, FileName);
+        using (NativeFiles.OpenRegularFile(path, out problem)) { }
+        if (problem != null)
+        {
+            problem = $"{FileName}: {problem}";
+            return null;
+        }
         try
         {
             // FileShare.None is an exclusive lock on the file (flock on Linux; on Windows the file is opened without sharing).
-            var file = new FileStream(Path.Combine(dataDir, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             file.SetLength(0);
             using (var writer = new StreamWriter(file, leaveOpen: true)) writer.WriteLine(Environment.ProcessId);
             file.Flush();
@@ -30,6 +43,11 @@ public sealed class InstanceLock : IDisposable
         }
         catch (IOException e) when (e.HResult is LockHeld or SharingViolation)
         {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"{FileName}: it cannot be opened ({(e is UnauthorizedAccessException ? "permission denied" : e.Message)})";
             return null;
         }
     }

@@ -7,10 +7,11 @@ namespace Critterfold.Desktop.Host;
 /// Answers "is any network route there?" from the interface list alone: an interface that is up and is not
 /// the loopback. It sends nothing. The game may ask every frame, so the answer is kept and looked up again
 /// on a worker thread when it is older than a moment (listing the interfaces allocates and takes a while;
-/// neither belongs in a frame). The first answer is looked up at once. Made <paramref name="offline"/>, it
-/// always answers "not reachable" (for trying the game's offline paths).
+/// neither belongs in a frame). The first answer is looked up at once. Made with <paramref name="fixedAnswer"/>,
+/// it always gives that answer (for trying the game's offline paths, or its online ones on a machine with no
+/// network).
 /// </summary>
-public sealed class NetworkProbe(bool offline = false) : IThreadPoolWorkItem
+public sealed class NetworkProbe(NetworkReachability? fixedAnswer = null) : IThreadPoolWorkItem
 {
     const long KeepForMs = 2000;
     volatile NetworkReachability last;
@@ -19,7 +20,7 @@ public sealed class NetworkProbe(bool offline = false) : IThreadPoolWorkItem
 
     public NetworkReachability Reachability()
     {
-        if (offline) return NetworkReachability.NotReachable;
+        if (fixedAnswer is { } answer) return answer;
         var now = Environment.TickCount64;
         if (checkedAt == null)
         {

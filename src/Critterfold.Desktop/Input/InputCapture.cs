@@ -50,15 +50,23 @@ sealed class InputCapture : IInputListener
 
     void IInputListener.Key(int key, int action, int mods)
     {
-        // Held keys repeat; only the press itself acts, except Tab and the arrows, which step on as the key repeats.
-        if (action != IInputListener.Press && action != IInputListener.Repeat) return;
+        if (KeyOf(key, action, mods) is { } game) queue.KeyPress(game);
+    }
+
+    /// <summary>
+    /// The game's key for a key event of the window, or null when it does nothing: held keys repeat, and only the
+    /// press itself acts, except Tab and the arrows, which step on as the key repeats; a release never acts.
+    /// </summary>
+    internal static Key? KeyOf(int key, int action, int mods)
+    {
+        if (action != IInputListener.Press && action != IInputListener.Repeat) return null;
         foreach (var (device, game) in KeyMap.Keys)
         {
             if ((int)device != key) continue;
-            if (action == IInputListener.Repeat && !Repeats(game)) return;
-            queue.KeyPress(KeyMap.WithShift(game, (mods & IInputListener.ShiftMod) != 0));
-            return;
+            if (action == IInputListener.Repeat && !Repeats(game)) return null;
+            return KeyMap.WithShift(game, (mods & IInputListener.ShiftMod) != 0);
         }
+        return null;
     }
 
     static bool Repeats(Key key) => key is Key.Tab or Key.Left or Key.Right or Key.Up or Key.Down;

@@ -60,7 +60,11 @@ static class SpriteFile
         var flags = BinaryPrimitives.ReadUInt32LittleEndian(header[36..]);
         if ((flags & ~PremultipliedFlag) != 0) throw Unreadable(subject, "byte 36", $"the flags {flags:x} hold unknown bits");
 
-        var pixels = new byte[width * height * 4];
+        // The header's size must be what the file holds before anything that size is allocated.
+        var size = width * height * 4;
+        if (stream.CanSeek && stream.Length - stream.Position != size)
+            throw Unreadable(subject, "byte 8", $"a {width}×{height} picture needs {size} bytes of pixels, and {stream.Length - stream.Position} follow the header");
+        var pixels = new byte[size];
         var read = stream.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false);
         if (read < pixels.Length) throw Unreadable(subject, $"byte {HeaderBytes + read}", $"it ends {pixels.Length - read} bytes before its pixels do");
         if (stream.ReadByte() >= 0) throw Unreadable(subject, $"byte {HeaderBytes + pixels.Length}", "more follows the pixels");

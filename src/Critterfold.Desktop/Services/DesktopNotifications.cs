@@ -17,6 +17,8 @@ sealed class DesktopNotifications : ILocalNotifications
 {
     public const string FileName = "notifications.json";
     public const string Notifier = "notify-send";
+    /// <summary>Far more than the one reminder the game keeps.</summary>
+    const int MaxFileBytes = 1 << 20;
 
 
     readonly string path;
@@ -119,18 +121,22 @@ sealed class DesktopNotifications : ILocalNotifications
 
     void RefreshNextDue() => nextDue = pending.Count == 0 ? DateTimeOffset.MaxValue : pending.Min(r => r.FireTime);
 
+    /// <summary>The kept reminders; a file that cannot be read is set aside (logged) and the list starts empty.</summary>
     static List<Reminder> Load(string path)
     {
-        try
+        var bytes = RegularFile.ReadAll(path, MaxFileBytes, out var problem);
+        if (bytes != null)
         {
-            if (!File.Exists(path)) return new();
-            return JsonSerializer.Deserialize(File.ReadAllText(path), RemindersJson.Default.StoredReminders)?.Pending ?? new();
+            try
+            {
+                var stored = Json.FromJson(System.Text.Encoding.UTF8.GetString(bytes), RemindersJson.Default.StoredReminders);
+                if (stored.Pending.Contains(null!)) throw new UnreadableDataException(FileName, "$.pending", "a reminder is null");
+                return stored.Pending;
+            }
+            catch (UnreadableDataException e) { problem = e.Message; }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Error($"The kept reminders could not be read ({e.Message}); starting without them.");
-            return new();
-        }
+        if (problem != null) RegularFile.SetAside(path, problem);
+        return new();
     }
 
     /// <summary>
@@ -153,6 +159,7 @@ sealed class DesktopNotifications : ILocalNotifications
 }
 
 /// <summary>The kept reminders' file format, generated at build time so ahead-of-time builds read and write it too.</summary>
-[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true,
+    IncludeFields = true, RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true)]
 [JsonSerializable(typeof(DesktopNotifications.StoredReminders))]
 internal sealed partial class RemindersJson : JsonSerializerContext;

@@ -1,5 +1,7 @@
 using System.Buffers;
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Critterfold.Engine;
 
@@ -7,23 +9,42 @@ namespace Critterfold.Desktop.Services;
 
 /// <summary>
 /// The desktop's analytics service: it starts by opening <see cref="FileName"/> in the data folder off the main
-/// thread, then appends one JSON line per event: <c>{"time": ..., "name": ..., "parameters": {...}}</c>, the
-/// parameters keeping their JSON types. Nothing leaves the machine; the desktop asks for no consent.
+/// thread, then appends one JSON line per event: <c>{"time": ..., "name": ..., "user": ..., "parameters": {...}}</c>,
+/// the parameters keeping their JSON types. Nothing leaves the machine; the desktop asks for no consent. It keeps
+/// its own switches as a real service does: with collection off no event is written, and with user tracking
+/// limited no line carries the user (an id derived from the device id one way, never the device id itself). Where
+/// the file is not a regular file it can append to, analytics is off for the run (logged once).
 /// </summary>
-sealed class FileAnalytics(string dataDir) : IAnalyticsService, IDisposable
+sealed class FileAnalytics(string dataDir, string deviceId) : IAnalyticsService, IAnalyticsSwitches, IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
     readonly Lock gate = new();
     readonly ArrayBufferWriter<byte> line = new();
+    readonly string user = UserOf(deviceId);
     FileStream? file;
+    bool off;
+
+    public bool Collection { get; set; } = true;
+    public bool DeviceStatistics { get; set; } = true;
+    public bool PerformanceReporting { get; set; } = true;
+    public bool LimitUserTracking { get; set; }
+
+    /// <summary>The analytics user of an installation: not reversible to its device id, the same on every run.</summary>
+    public static string UserOf(string deviceId) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("critterfold analytics user\n" + deviceId)))[..32];
 
     public async Task StartServices()
     {
         var path = Path.Combine(dataDir, FileName);
-        var opened = await Task.Run(() => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read));
-        lock (gate) file = opened;
-        Log.Write($"Analytics started: events are appended to {FileName} in the data folder.");
+        var (opened, problem) = await Task.Run(() => (RegularFile.OpenAppend(path, out var why), why));
+        lock (gate)
+        {
+            file = opened;
+            off = opened == null;
+        }
+        if (opened == null) Log.Error($"Analytics is off for this run: {FileName} cannot be appended to ({problem}).");
+        else Log.Write($"Analytics started: events are appended to {FileName} in the data folder.");
     }
 
     public Task<IReadOnlyList<string>> CheckForRequiredConsents() => Task.FromResult<IReadOnlyList<string>>([]);
@@ -36,6 +57,7 @@ sealed class FileAnalytics(string dataDir) : IAnalyticsService, IDisposable
     {
         lock (gate)
         {
+            if (off || !Collection) return;
             if (file == null) throw new InvalidOperationException("Analytics has not been started (or has been closed).");
             line.ResetWrittenCount();
             using (var json = new Utf8JsonWriter(line))
@@ -43,6 +65,7 @@ sealed class FileAnalytics(string dataDir) : IAnalyticsService, IDisposable
                 json.WriteStartObject();
                 json.WriteString("time", DateTimeOffset.Now);
                 json.WriteString("name", name);
+                if (!LimitUserTracking) json.WriteString("user", user);
                 if (parameters != null)
                 {
                     json.WriteStartObject("parameters");

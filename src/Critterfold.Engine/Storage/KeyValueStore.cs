@@ -21,10 +21,14 @@ public sealed class KeyValueStore
     /// <summary>A store that lives in memory only.</summary>
     public KeyValueStore() => values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
 
-    /// <summary>The store kept in <c>store.json</c> in <paramref name="dataDirectory"/>, loaded now.</summary>
-    public KeyValueStore(string dataDirectory)
+    /// <summary>
+    /// The store kept in <c>store.json</c> in <paramref name="dataDirectory"/>, loaded now. With
+    /// <paramref name="progress"/>, a file whose record is lost while the backup holds one counts as damaged, and a
+    /// backup further on than what is saved is kept.
+    /// </summary>
+    public KeyValueStore(string dataDirectory, StoreProgress? progress = null)
     {
-        file = new StoreFile(dataDirectory);
+        file = new StoreFile(dataDirectory, progress);
         values = file.Load();
     }
 

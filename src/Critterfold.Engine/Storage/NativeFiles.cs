@@ -68,28 +68,41 @@ public static partial class NativeFiles
     /// <paramref name="problem"/> when nothing is there; null with the reason when something else is (a symbolic
     /// link, a directory, a pipe or a device) or it cannot be opened.
     /// </summary>
-    public static SafeFileHandle? OpenRegularFile(string path, out string? problem)
+    public static SafeFileHandle? OpenRegularFile(string path, out string? problem) => OpenRegularFile(path, FileAccess.Read, out problem);
+
+    /// <summary>
+    /// As the other, for <paramref name="access"/>: a handle to write with is positioned by the caller (and a pipe
+    /// with no reader is refused rather than waited on, like one with).
+    /// </summary>
+    public static SafeFileHandle? OpenRegularFile(string path, FileAccess access, out string? problem)
     {
         if (OperatingSystem.IsLinux() && Flags.Known)
         {
-            try { return OpenRegularFileOnLinux(path, out problem); }
+            try { return OpenRegularFileOnLinux(path, access, out problem); }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { statxAvailable = false; }
         }
-        return OpenRegularFileManaged(path, out problem);
+        return OpenRegularFileManaged(path, access, out problem);
     }
 
-    static SafeFileHandle? OpenRegularFileOnLinux(string path, out string? problem)
+    static SafeFileHandle? OpenRegularFileOnLinux(string path, FileAccess access, out string? problem)
     {
         problem = null;
         var name = Marshal.StringToCoTaskMemUTF8(path);
+        var mode = access switch { FileAccess.Read => ReadOnly, FileAccess.Write => WriteOnly, _ => ReadWrite };
         int fd;
-        try { fd = open(name, ReadOnly | Flags.NoFollow | Flags.NonBlocking | Flags.CloseOnExec); }
+        try { fd = open(name, mode | Flags.NoFollow | Flags.NonBlocking | Flags.CloseOnExec); }
         finally { Marshal.FreeCoTaskMem(name); }
         if (fd < 0)
         {
             var errno = Marshal.GetLastPInvokeError();
             if (errno is ENOENT or ENOTDIR) return null;
-            problem = errno == ELOOP ? "it is a symbolic link, not a file" : Marshal.GetPInvokeErrorMessage(errno);
+            problem = errno switch
+            {
+                ELOOP => "it is a symbolic link, not a file",
+                ENXIO => "it is not a regular file",
+                EISDIR => "a directory stands where the file should be",
+                _ => Marshal.GetPInvokeErrorMessage(errno),
+            };
             return null;
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
@@ -102,7 +115,7 @@ public static partial class NativeFiles
         return handle;
     }
 
-    static SafeFileHandle? OpenRegularFileManaged(string path, out string? problem)
+    static SafeFileHandle? OpenRegularFileManaged(string path, FileAccess access, out string? problem)
     {
         problem = null;
         try
@@ -117,7 +130,7 @@ public static partial class NativeFiles
                 problem = "it is a symbolic link, not a file";
                 return null;
             }
-            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return File.OpenHandle(path, FileMode.Open, access, FileShare.Read);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -139,8 +152,8 @@ public static partial class NativeFiles
         return *(ushort*)(buffer + 28) & FileTypeMask;
     }
 
-    const int ReadOnly = 0;
-    const int ENOENT = 2, ENOTDIR = 20, ELOOP = 40;
+    const int ReadOnly = 0, WriteOnly = 1, ReadWrite = 2;
+    const int ENOENT = 2, ENXIO = 6, ENOTDIR = 20, EISDIR = 21, ELOOP = 40;
     const int AT_EMPTY_PATH = 0x1000;
     const uint STATX_TYPE = 0x1;
     const int StatxSize = 256;

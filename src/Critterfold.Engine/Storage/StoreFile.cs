@@ -10,7 +10,9 @@ namespace Critterfold.Engine;
 /// <c>store.json</c> and flushes the directory. A crash at any moment leaves the old or the new file whole, and a
 /// good previous copy beside it. Only a regular file of at most <see cref="MaxFileBytes"/> is read. A file that
 /// cannot be read, for whatever reason, is moved aside as <c>store.json.corrupt-{UTC time}</c> and logged; the
-/// backup is used instead if it reads, else the store starts empty. Nothing here throws.
+/// backup is used instead if it reads, else the store starts empty. Given a <see cref="StoreProgress"/>, a file
+/// that reads but whose record is missing or unreadable while the backup holds one is damaged the same way, and a
+/// save keeps a backup whose progress is beyond that of the values it saves. Nothing here throws.
 /// </summary>
 internal sealed class StoreFile
 {
@@ -24,9 +26,14 @@ internal sealed class StoreFile
     bool mainIsGood;
     string? lastFailure;
     int failedSaves;
+    readonly StoreProgress? progress;
+    // The progress of store.json and of store.json.bak as they are on disk (null: none, or not known).
+    int? mainProgress, backupProgress;
+    bool backupKeptSaid;
 
-    public StoreFile(string directory)
+    public StoreFile(string directory, StoreProgress? progress = null)
     {
+        this.progress = progress;
         Directory = Path.GetFullPath(directory);
         MainPath = Path.Combine(Directory, FileName);
         BackupPath = MainPath + ".bak";
@@ -45,14 +52,21 @@ internal sealed class StoreFile
             var main = Read(MainPath);
             if (main.Values != null)
             {
-                mainIsGood = true;
-                return main.Values;
+                mainProgress = ProgressOf(main.Values);
+                if (progress == null) return Good(main.Values);
+                var kept = Read(BackupPath);
+                backupProgress = kept.Values is { } backupValues ? ProgressOf(backupValues) : null;
+                if (mainProgress != null || backupProgress == null) return Good(main.Values);
+                // It parses, but the record that matters is gone while the backup still has it: a damaged file.
+                main = new(null, $"its {progress.Key} record is missing or cannot be read, and {FileName}.bak holds one");
+                mainProgress = null;
             }
             if (main.Problem != null) SetAside(MainPath, main.Problem);
 
             var backup = Read(BackupPath);
             if (backup.Values != null)
             {
+                backupProgress = ProgressOf(backup.Values);
                 Log.Write(main.Problem == null
                     ? $"{FileName} is missing; restored the store from {FileName}.bak."
                     : $"Restored the store from {FileName}.bak.");
@@ -68,6 +82,36 @@ internal sealed class StoreFile
         return new Dictionary<string, StoreValue>(StringComparer.Ordinal);
     }
 
+    Dictionary<string, StoreValue> Good(Dictionary<string, StoreValue> values)
+    {
+        mainIsGood = true;
+        return values;
+    }
+
+    int? ProgressOf(IReadOnlyDictionary<string, StoreValue> values)
+    {
+        if (progress == null || !values.TryGetValue(progress.Key, out var value) || value.Kind != StoreValueKind.String) return null;
+        try { return progress.Of(value.String); }
+        catch (Exception e)
+        {
+            Log.Error($"The progress of {progress.Key} could not be read ({e.Message}).");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Whether the current file may become the backup: never when the backup is further on than what is being
+    /// saved (progress only grows in play, so such a save is of a record that was lost, and the backup is what is left).
+    /// </summary>
+    bool MayReplaceBackup(int? saving)
+    {
+        if (backupProgress is not { } kept || saving >= kept) return true;
+        if (!backupKeptSaid)
+            Log.Write($"{FileName}.bak is kept as it is: its {progress!.Key} is at {kept}, the store saved now at {(saving is { } s ? s.ToString(CultureInfo.InvariantCulture) : "none")}.");
+        backupKeptSaid = true;
+        return false;
+    }
+
     /// <summary>Replaces the file with <paramref name="values"/>; false (and logged) when that failed.</summary>
     public bool Save(IReadOnlyDictionary<string, StoreValue> values)
     {
@@ -77,8 +121,13 @@ internal sealed class StoreFile
             if (bytes.Length > MaxFileBytes)
                 throw new IOException($"the store has grown to {bytes.Length} bytes, more than the {MaxFileBytes} a store file may hold");
             System.IO.Directory.CreateDirectory(Directory);
-            AtomicFile.Write(MainPath, bytes, durable: true, beforeReplace: mainIsGood ? KeepBackup : null);
+            var saving = ProgressOf(values);
+            AtomicFile.Write(MainPath, bytes, durable: true, beforeReplace: () =>
+            {
+                if (mainIsGood && MayReplaceBackup(saving) && KeepBackup()) backupProgress = mainProgress;
+            });
             mainIsGood = true;
+            mainProgress = saving;
             if (failedSaves > 0) Log.Write($"The store is saved again after {failedSaves} failed attempt(s).");
             failedSaves = 0;
             lastFailure = null;
@@ -98,7 +147,7 @@ internal sealed class StoreFile
     /// Makes the current file the backup without a moment in which there is none: the new backup is made under a
     /// fresh name and renamed over the old one. Best effort: a save goes on without it.
     /// </summary>
-    void KeepBackup()
+    bool KeepBackup()
     {
         var next = AtomicFile.TemporaryNameFor(BackupPath);
         try
@@ -106,11 +155,13 @@ internal sealed class StoreFile
             // A hard link keeps the current contents under a second name at no cost; where links are missing, copy.
             if (!NativeFiles.TryHardLink(MainPath, next)) File.Copy(MainPath, next, overwrite: false);
             NativeFiles.Replace(next, BackupPath);
+            return true;
         }
         catch (Exception e)
         {
             TryDelete(next);
             Log.Error($"The store's backup {BackupPath} could not be kept: {e.Message}");
+            return false;
         }
     }
 
@@ -119,58 +170,15 @@ internal sealed class StoreFile
     /// <summary>The values in <paramref name="path"/>, or why it could not be read; neither when it does not exist.</summary>
     static ReadResult Read(string path)
     {
-        using var handle = NativeFiles.OpenRegularFile(path, out var refused);
-        if (handle == null) return new(null, refused);
-        try
-        {
-            var bytes = ReadBounded(handle);
-            if (bytes == null) return new(null, $"it is larger than the {MaxFileBytes} bytes a store file may hold");
-            if (bytes.Length == 0) return new(null, "the file is empty");
-            return new(StoreFileFormat.Read(bytes, Path.GetFileName(path)), null);
-        }
+        var bytes = RegularFile.ReadAll(path, MaxFileBytes, out var refused);
+        if (bytes == null) return new(null, refused);
+        if (bytes.Length == 0) return new(null, "the file is empty");
+        try { return new(StoreFileFormat.Read(bytes, Path.GetFileName(path)), null); }
         catch (UnreadableDataException e) { return new(null, e.Message); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { return new(null, e.Message); }
-    }
-
-    /// <summary>The whole file, or null when it holds more than <see cref="MaxFileBytes"/> (whatever size it claims).</summary>
-    static byte[]? ReadBounded(Microsoft.Win32.SafeHandles.SafeFileHandle handle)
-    {
-        var buffer = new byte[Math.Min(MaxFileBytes + 1L, Math.Max(RandomAccess.GetLength(handle), 0) + 1)];
-        var length = 0;
-        while (true)
-        {
-            if (length == buffer.Length)
-            {
-                if (buffer.Length > MaxFileBytes) return null;
-                Array.Resize(ref buffer, (int)Math.Min(MaxFileBytes + 1L, buffer.Length * 2L));
-            }
-            var read = RandomAccess.Read(handle, buffer.AsSpan(length), length);
-            if (read == 0) break;
-            length += read;
-        }
-        if (length > MaxFileBytes) return null;
-        Array.Resize(ref buffer, length);
-        return buffer;
     }
 
     /// <summary>Keeps an unreadable copy for whoever wants to look at it, out of the way of the next save.</summary>
-    static void SetAside(string path, string problem)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target) || System.IO.Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-        try
-        {
-            // Moves the entry itself: a link is moved, not what it points to.
-            if (System.IO.Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) System.IO.Directory.Move(path, target);
-            else File.Move(path, target);
-            Log.Error($"{Path.GetFileName(path)} could not be read ({problem}); kept it as {Path.GetFileName(target)}.");
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{Path.GetFileName(path)} could not be read ({problem}) nor moved aside ({e.Message}).");
-        }
-    }
+    static void SetAside(string path, string problem) => RegularFile.SetAside(path, problem);
 
     /// <summary>Temporary files of saves that never finished (their names are unique, so nothing else reuses them).</summary>
     void RemoveLeftovers()

@@ -9,8 +9,10 @@ namespace Critterfold.Engine;
 /// ring drawn over the focused button shows where it is; a tap of the device's own pointer hides it until the next
 /// focus key, which shows it where it was. A focused button in a scroll view is scrolled into view. While the
 /// default button does not show, the focus starts on the first button in reading order, and goes to the default
-/// once it shows unless a focus key moved it. Which buttons may take the focus is each button's own
-/// <see cref="Button.CanTakeFocus"/>, within the layer, less those the policy excludes.
+/// once it shows unless a focus key moved it. A host layer without a default (the video while its countdown runs)
+/// has no focus until a focus key gives it one, so a stray Enter presses nothing there; and after keys typed into
+/// a screen (<see cref="ToDefault"/>) the focus waits for the default the same way. Which buttons may take the
+/// focus is each button's own <see cref="Button.CanTakeFocus"/>, within the layer, less those the policy excludes.
 /// </summary>
 public sealed class KeyboardFocus : Component
 {
@@ -30,6 +32,8 @@ public sealed class KeyboardFocus : Component
     bool hidden;
     /// <summary>The focus stands in for a default button that does not show yet; it goes there once it does.</summary>
     bool standIn;
+    /// <summary>Nothing stands in for the default: the focus is on it, or on nothing while it does not show (until a focus key).</summary>
+    bool awaitDefault;
     float pulse;
 
     /// <summary>The game's side: its top screen, its input block and the buttons that never take the focus.</summary>
@@ -64,6 +68,7 @@ public sealed class KeyboardFocus : Component
         var reveal = hidden;
         hidden = false;
         standIn = false;
+        awaitDefault = false;
         if (focused == null) focused = order[0].Button;
         else if (!reveal) focused = key switch
         {
@@ -77,6 +82,19 @@ public sealed class KeyboardFocus : Component
         };
         ScrollIntoView(focused);
         PlaceRing();
+    }
+
+    /// <summary>
+    /// The player typed into the screen (the age gate's digits): Enter now means its default button, not whatever
+    /// a focus key left the focus on; until the default shows, Enter presses nothing.
+    /// </summary>
+    public void ToDefault()
+    {
+        Follow();
+        focused = null;
+        standIn = false;
+        awaitDefault = true;
+        Follow();
     }
 
     /// <summary>The button Enter or Space presses: the focused one, else the layer's default; null when neither can be pressed.</summary>
@@ -95,12 +113,19 @@ public sealed class KeyboardFocus : Component
             layer = top;
             focused = null;
             standIn = false;
+            awaitDefault = false;
         }
         if (focused != null && !CanFocus(focused)) focused = null;
         if (focused != null && !standIn || layer == null) return;
         if (layerDefault != null && CanFocus(layerDefault))
         {
             focused = layerDefault;
+            standIn = false;
+            return;
+        }
+        if (awaitDefault || layer is FocusLayer)
+        {
+            focused = null;
             standIn = false;
             return;
         }

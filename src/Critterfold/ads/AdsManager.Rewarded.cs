@@ -11,6 +11,20 @@ public partial class AdsManager
     /// <summary>Stands in for the service's own error when the call to show a video threw.</summary>
     static readonly AdError ShowCallFailed = new(-1, "the ad service failed to show the video");
 
+    /// <summary>Stands in for the service's error when a video did not open in time.</summary>
+    static readonly AdError ShowTimedOut = new(-2, "the video did not open in time");
+
+    /// <summary>
+    /// Seconds of real time, the app's pauses not counted, that an accepted request may wait for its video to
+    /// open. A service that takes a request and never answers must not leave the game under the loading card.
+    /// </summary>
+    public const float ShowDeadlineSeconds = 10f;
+
+    int showRequest;
+    bool videoOpened;
+    bool requestAbandoned;
+    bool appPaused;
+
     /// <summary>
     /// Shows a rewarded video for <paramref name="placementName"/>. With none ready the end report comes before
     /// this returns; while one plays the request only replaces the placement name.
@@ -26,6 +40,9 @@ public partial class AdsManager
         if (adPlaying) return;
         adPlaying = true;
         videoclosed = false;
+        videoOpened = false;
+        requestAbandoned = false;
+        StartRoutine(ShowDeadline(++showRequest));
         originalScreenOrientation = CurrentOrientation();
         audioVolume = AudioListener.Volume;
         AudioListener.Volume = 0;
@@ -44,6 +61,7 @@ public partial class AdsManager
     /// <summary>The reward arrived: it is reported once the video has closed too.</summary>
     public void AdFinished(AdPlacement placement)
     {
+        if (IgnoredAfterDeadline("reward")) return;
         adPlaying = false;
         adLastCheckedReady = false;
         Log.Write("AdFinished");
@@ -57,12 +75,40 @@ public partial class AdsManager
         RaiseVideoEnded(placement, true, placementName, null);
     }
 
-    void RewardedVideoAdOpenedEvent(AdInfo info) => Log.Write("RewardedVideoAdOpenedEvent");
+    IEnumerator ShowDeadline(int request)
+    {
+        var waited = 0f;
+        while (waited < ShowDeadlineSeconds)
+        {
+            yield return null;
+            if (!appPaused) waited += Time.UnscaledDeltaTime;
+        }
+        if (request != showRequest || !adPlaying || videoOpened) yield break;
+        Log.Write($"The rewarded video for {placementName} did not open within {ShowDeadlineSeconds:0} s: it counts as failed to show.");
+        requestAbandoned = true;
+        EndWithFailure(ShowTimedOut);
+    }
+
+    /// <summary>An event for a request that already timed out belongs to nobody: it is logged and dropped.</summary>
+    bool IgnoredAfterDeadline(string what)
+    {
+        if (!requestAbandoned) return false;
+        Log.Write($"The rewarded video's {what} came after its request had timed out: ignored.");
+        return true;
+    }
+
+    void RewardedVideoAdOpenedEvent(AdInfo info)
+    {
+        if (IgnoredAfterDeadline("open")) return;
+        videoOpened = true;
+        Log.Write("RewardedVideoAdOpenedEvent");
+    }
 
     void RewardedVideoAdStartedEvent() => Log.Write("RewardedVideoAdStartedEvent");
 
     void IronSourceVideoEnd()
     {
+        if (IgnoredAfterDeadline("end")) return;
         Log.Write("IronSourceVideoEnd");
         adPlaying = false;
     }
@@ -71,6 +117,7 @@ public partial class AdsManager
 
     void IronSourceVideoClosed(AdInfo info)
     {
+        if (IgnoredAfterDeadline("close")) return;
         adPlaying = false;
         Log.Write("IronSourceVideoClosed");
         Log.Write("AdFinished");
@@ -82,7 +129,13 @@ public partial class AdsManager
 
     void IronSourceVideoFailedEnd(AdError error)
     {
+        if (IgnoredAfterDeadline("show failure")) return;
         Log.Write("IronSourceVideoFailedEnd");
+        EndWithFailure(error);
+    }
+
+    void EndWithFailure(AdError error)
+    {
         adPlaying = false;
         RaiseVideoEnded(AdPlacement.None(), false, placementName, error);
         RestoreOrientation();

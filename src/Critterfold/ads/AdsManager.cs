@@ -178,7 +178,11 @@ public partial class AdsManager : Component
         }
     }
 
-    protected override void OnApplicationPause(bool paused) => Call(() => Mediation.SetPaused(paused));
+    protected override void OnApplicationPause(bool paused)
+    {
+        appPaused = paused;
+        Call(() => Mediation.SetPaused(paused));
+    }
 
     /// <summary>Opens the service's test suite once it has initialized.</summary>
     public static void OpenTestSuite()

@@ -75,13 +75,21 @@ public sealed class IronSourceMediation : Singleton<IronSourceMediation>
         Sdk(static m => m.ValidateIntegration());
     }
 
+    /// <summary>
+    /// The privacy settings chosen from the stored age, as the ads manager chooses them: a child gets no consent,
+    /// the child-directed settings and no user id; anyone else consent and the ad user id, never the raw device id.
+    /// </summary>
     void SdkInitializationCompletedEvent()
     {
         IsInitialized = true;
-        Sdk(static m => m.SetConsent(true));
-        Sdk(static m => m.SetMetaData("do_not_sell", "true"));
-        Sdk(static m => m.SetMetaData("is_child_directed", "false"));
-        Sdk(static m => m.SetUserId(Application.DeviceId));
+        var minor = CCPA.isMinor();
+        var flag = minor ? "true" : "false";
+        Sdk(m => m.SetConsent(!minor));
+        Sdk(m => m.SetMetaData("do_not_sell", flag));
+        Sdk(m => m.SetMetaData("is_child_directed", flag));
+        if (minor) return;
+        var userId = AdsManager.AdUserId(Application.DeviceId);
+        Sdk(m => m.SetUserId(userId));
     }
 
     /// <summary>Seconds to wait before retrying after <paramref name="attempt"/> failures in a row: 1, 2, 4, ... up to 64.</summary>

@@ -32,5 +32,21 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>
+    /// Tells the store how far on its saved record is (the level, when the record reads and holds one in range), so
+    /// a store whose record was lost is restored from its backup and a backup further on is never replaced.
+    /// </summary>
+    public static readonly StoreProgress SavedProgress = new(UserDataKey, SavedLevel);
+
+    static int? SavedLevel(string text)
+    {
+        try
+        {
+            var level = Json.FromJson(text, GameRecordsJson.Default.UserData).level;
+            return level is >= 1 and <= Constant.MAX_LEVEL ? level : null;
+        }
+        catch (UnreadableDataException) { return null; }
+    }
+
     void SaveData() => Prefs.SetString(UserDataKey, JsonSerializer.Serialize(userData, GameRecordsJson.Default.UserData));
 }

@@ -31,6 +31,12 @@ public sealed partial class GameManager
     }
 
     /// <summary>
+    /// The video request that may still pay: its placement and the level load it was made in. A reward that
+    /// belongs to another (a late one from an earlier video, or one from before the level changed) grants nothing.
+    /// </summary>
+    (string placement, int levelLoad)? openVideoRequest;
+
+    /// <summary>
     /// Asks the ads facade for a video; with none ready, tells an offline player why. How the video ended is
     /// reported to analytics after the reward, so the report follows what the player was given.
     /// </summary>
@@ -43,12 +49,28 @@ public sealed partial class GameManager
             CheckNetworkConnected();
             return;
         }
-        ads.ShowVideoAd((_, status) =>
+        var request = (placement, levelLoad: levelLoads);
+        openVideoRequest = request;
+        var level = CurrentLevel;
+        ads.ShowVideoAd((reward, status) =>
         {
             Log.Write($"The rewarded video for {placement} ended {(status ? "with" : "without")} its reward.");
-            if (status) rewardedAdReceivedReward?.Invoke();
+            if (status) Grant(reward, request, level, rewardedAdReceivedReward);
             Analytics.RewardedVideoImpresstion(placement, status);
         }, placement);
+    }
+
+    /// <summary>Runs the reward of a video watched to its end, if the reward is for the request still open.</summary>
+    void Grant(PlacementReward reward, (string placement, int levelLoad) request, int level, Action? grant)
+    {
+        if (reward.PlacementName != request.placement || openVideoRequest != request || levelLoads != request.levelLoad)
+        {
+            Log.Write($"A reward for {reward.PlacementName} is not for the open request ({request.placement} on level {level}" +
+                      $"{(levelLoads != request.levelLoad ? ", since left" : "")}): nothing granted.");
+            return;
+        }
+        openVideoRequest = null;
+        grant?.Invoke();
     }
 
     void CheckNetworkConnected()

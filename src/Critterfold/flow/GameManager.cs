@@ -16,6 +16,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     public int UndoNumber { get; private set; }
     public int CurrentLevel { get; private set; }
     public bool CanAddMoreLane { get; private set; }
+    /// <summary>Level loads so far in this run (a reward asked for in one load is not paid in another).</summary>
+    int levelLoads;
     public UserData userData { get; private set; } = new();
     public GameController? gameController;
     public IHaptics? Haptics;
@@ -65,6 +67,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void LoadLevel(int level)
     {
+        levelLoads += 1;
         UndoNumber = UndoBudget;
         CurrentLevel = level;
         CanAddMoreLane = true;

@@ -49,11 +49,18 @@ public sealed class KeyboardControls : Component
 
     void TypeAge(UIAgeGate gate)
     {
-        if (Input.KeyDown(Key.Backspace)) { TapShown(gate.buttonDelete); return; }
+        // Once the age is typed with the keys, Enter means OK, wherever Tab or an arrow had left the focus.
+        if (Input.KeyDown(Key.Backspace))
+        {
+            TapShown(gate.buttonDelete);
+            Focus?.ToDefault();
+            return;
+        }
         for (var digit = 0; digit < DigitKeys.Length; digit++)
         {
             if (!Input.KeyDown(DigitKeys[digit])) continue;
             if (digit < gate.buttonNumbers.Count) TapShown(gate.buttonNumbers[digit]);
+            Focus?.ToDefault();
             return;
         }
     }

@@ -29,16 +29,34 @@ public sealed class SimulatedAdNetworkTests
         Assert.False(rig.Overlay.IsShowing);
     }
 
-    [Fact]
-    public void Closing_before_the_countdown_ends_earns_nothing()
+    [Theory]
+    [InlineData(AdsBehaviour.Ready)]
+    [InlineData(AdsBehaviour.LateReward)]
+    [InlineData(AdsBehaviour.Cancel)]
+    public void Closing_before_the_countdown_ends_earns_nothing(AdsBehaviour behaviour)
     {
-        using var rig = new AdNetworkRig(AdsBehaviour.Ready);
+        using var rig = new AdNetworkRig(behaviour);
         rig.Watch();
-        rig.Host.StepSeconds(2f);
+        rig.Host.StepSeconds(1f);
         rig.TapClose();
-        rig.Host.StepSeconds(2f);
+        // Past any late reward and the video's own length.
+        rig.Host.StepSeconds(6f);
 
-        Assert.Equal("opened, started, closed", rig.Show);
+        Assert.StartsWith("opened, started, ", rig.Show);
+        Assert.EndsWith("closed", rig.Show);
+        Assert.DoesNotContain("rewarded", rig.Show);
+    }
+
+    [Fact]
+    public void With_hang_a_request_is_taken_and_never_answered()
+    {
+        using var rig = new AdNetworkRig(AdsBehaviour.Hang);
+        rig.WaitUntilReady();
+        rig.Network.ShowRewardedVideo("UndoRefill");
+        rig.Host.StepSeconds(20f);
+
+        Assert.Equal("", rig.Show);
+        Assert.False(rig.Overlay.IsShowing);
     }
 
     [Fact]

@@ -31,8 +31,8 @@ public sealed class VideoKeyboardTests : IDisposable
         host.Step(3);
     }
 
-    [Fact]
-    public void Enter_takes_the_offer_then_the_video_alone_holds_the_focus_on_its_close_button_and_Enter_closes_it()
+    /// <summary>Opens the refill offer once a video is ready and takes it with Enter; returns the overlay, playing.</summary>
+    RewardedVideoOverlay WatchWithEnter()
     {
         Assert.True(host.StepUntil(network.IsRewardedVideoAvailable, 600), "no video became ready");
         var offer = UIManager.Get<UIWatchAdUndoRefill>()!;
@@ -44,9 +44,21 @@ public sealed class VideoKeyboardTests : IDisposable
         var overlay = network.Overlay!;
         Assert.True(host.StepUntil(() => overlay.IsShowing, 120), "the video did not open");
         host.Step();
+        return overlay;
+    }
+
+    [Fact]
+    public void While_the_countdown_runs_a_second_Enter_gives_nothing_up_Tab_reaches_Close_and_the_video_alone_holds_the_focus()
+    {
+        var overlay = WatchWithEnter();
+        Assert.Null(Focus.Focused);
+        Press(Key.Enter);
+        Press(Key.Space);
+        Assert.True(overlay.IsShowing);
+
+        Press(Key.Tab);
         Assert.Same(overlay.CloseButton, Focus.Focused);
         Assert.True(Focus.RingShown);
-
         // Nothing beneath the video takes a key: the focus stays on it, a lane key's tap lands on the video.
         Press(Key.Tab);
         Press(Key.Left);
@@ -55,6 +67,17 @@ public sealed class VideoKeyboardTests : IDisposable
         Assert.Null(GameManager.Instance.gameController!.CurrentLane);
 
         Press(Key.Space);
+        Assert.False(overlay.IsShowing);
+    }
+
+    [Fact]
+    public void Once_the_video_reads_Done_Done_is_the_default_and_Enter_closes_it()
+    {
+        var overlay = WatchWithEnter();
+        Assert.True(host.StepUntil(() => Focus.Focused == overlay.CloseButton, 60 * 8), "Done never took the focus");
+        Assert.Equal(RewardedVideoOverlay.DoneText, overlay.CloseCaption!.Value);
+
+        Press(Key.Enter);
         Assert.False(overlay.IsShowing);
     }
 }

@@ -1,5 +1,6 @@
 using Critterfold.Desktop.Ads;
 using Critterfold.Desktop.CommandLine;
+using Critterfold.Engine;
 
 namespace Critterfold.Desktop.Tests.Host;
 
@@ -25,6 +26,7 @@ public class CommandLineParserTests
     [InlineData("none", AdsBehaviour.None)]
     [InlineData("fail", AdsBehaviour.Fail)]
     [InlineData("cancel", AdsBehaviour.Cancel)]
+    [InlineData("hang", AdsBehaviour.Hang)]
     public void The_ad_network_behaviour_is_chosen_by_name(string name, AdsBehaviour behaviour)
     {
         var result = CommandLineParser.Parse(["--ads", name, "--offline"]);
@@ -32,6 +34,18 @@ public class CommandLineParserTests
         Assert.True(result.Ok, result.Error);
         Assert.Equal(behaviour, result.Options.Ads);
         Assert.True(result.Options.Offline);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(NetworkReachability.NotReachable, "--offline")]
+    [InlineData(NetworkReachability.ReachableViaLocalArea, "--online")]
+    public void The_network_check_is_held_to_an_answer_only_when_asked(NetworkReachability? answer, params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(answer, result.Options.Network);
     }
 
     [Fact]
@@ -60,7 +74,9 @@ public class CommandLineParserTests
     [InlineData("--screenshot needs a value (FILE)", "--frames", "3", "--screenshot")]
     [InlineData("--frame-delay needs a whole number of milliseconds, not \"-1\"", "--frame-delay", "-1")]
     [InlineData("--frame-delay needs a whole number of milliseconds, not \"slow\"", "--frame-delay", "slow")]
-    [InlineData("--ads needs one of ready, late-reward, none, fail, cancel, not \"Ready\"", "--ads", "Ready")]
+    [InlineData("--ads needs one of ready, late-reward, none, fail, cancel, hang, not \"Ready\"", "--ads", "Ready")]
+    [InlineData("--online and --offline cannot both be given", "--online", "--offline")]
+    [InlineData("--online and --offline cannot both be given", "--offline", "--online")]
     [InlineData("--ads needs a value (MODE)", "--ads")]
     public void Mistakes_are_named(string error, params string[] args)
     {
@@ -73,7 +89,7 @@ public class CommandLineParserTests
     [Fact]
     public void The_usage_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir DIR", "--frames N", "--screenshot FILE", "--ads MODE", "--offline", "--help" })
+        foreach (var option in new[] { "--data-dir DIR", "--frames N", "--screenshot FILE", "--ads MODE", "--offline", "--online", "--help" })
             Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
     }
 

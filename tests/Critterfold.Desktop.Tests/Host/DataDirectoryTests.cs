@@ -41,4 +41,28 @@ public class DataDirectoryTests
             Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_folder_nothing_can_be_written_in_cannot_be_used_and_says_so()
+    {
+        using var folder = new Critterfold.Tests.Shared.ReadOnlyFolder();
+
+        var refused = Assert.Throws<DataFolderException>(() => DataDirectory.Prepare(folder.Path));
+
+        Assert.Equal(folder.Path, refused.Folder);
+        Assert.Contains($"cannot use the data folder {folder.Path}: nothing can be written in it", refused.Message);
+        Assert.DoesNotContain(".write-check", refused.Message);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_cannot_be_used_and_says_so()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var refused = Assert.Throws<DataFolderException>(() => DataDirectory.Prepare(Path.Combine(file, "data")));
+            Assert.Contains("it cannot be made", refused.Message);
+        }
+        finally { File.Delete(file); }
+    }
 }

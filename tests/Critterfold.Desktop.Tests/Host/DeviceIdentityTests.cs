@@ -1,4 +1,5 @@
 using Critterfold.Desktop.Host;
+using Critterfold.Tests.Shared;
 
 namespace Critterfold.Desktop.Tests.Host;
 
@@ -29,6 +30,20 @@ public sealed class DeviceIdentityTests : IDisposable
         var id = DeviceIdentity.LoadOrCreate(dir);
 
         Assert.True(Guid.TryParse(id, out _));
+        Assert.Equal(id, DeviceIdentity.LoadOrCreate(dir));
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFile.Kinds), MemberType = typeof(BadFile))]
+    public void What_is_not_an_identifier_file_is_set_aside_and_a_fresh_one_made(string kind)
+    {
+        var path = Path.Combine(dir, DeviceIdentity.FileName);
+        BadFile.Make(kind, path);
+
+        var id = DeviceIdentity.LoadOrCreate(dir);
+
+        Assert.True(Guid.TryParse(id, out _));
+        Assert.Single(Directory.GetFileSystemEntries(dir, DeviceIdentity.FileName + ".corrupt-*"));
         Assert.Equal(id, DeviceIdentity.LoadOrCreate(dir));
     }
 }

@@ -8,8 +8,8 @@ public sealed class OptionChecksTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    string? Check(string? dataDir = null, string? screenshot = null) =>
-        OptionChecks.Problem(new DesktopOptions { DataDir = dataDir, Screenshot = screenshot });
+    string? Check(string? dataDir = null, string? screenshot = null, string? icon = null) =>
+        OptionChecks.Problem(new DesktopOptions { DataDir = dataDir, Screenshot = screenshot, WriteIcon = icon });
 
     [Fact]
     public void Paths_that_can_be_used_pass()
@@ -26,11 +26,15 @@ public sealed class OptionChecksTests : IDisposable
         Assert.Equal($"--data-dir names a file, not a folder: \"{file}\"", Check(dataDir: file));
     }
 
-    [Fact]
-    public void A_screenshot_into_a_missing_folder_or_onto_a_folder_is_refused()
+    [Theory]
+    [InlineData("--screenshot")]
+    [InlineData("--write-icon")]
+    public void A_file_to_write_into_a_missing_folder_or_onto_a_folder_is_refused(string option)
     {
+        string? CheckOutput(string path) => option == "--screenshot" ? Check(screenshot: path) : Check(icon: path);
         var missing = Path.Combine(dir, "missing");
-        Assert.Equal($"--screenshot: the folder \"{missing}\" does not exist", Check(screenshot: Path.Combine(missing, "shot.png")));
-        Assert.Equal($"--screenshot names a folder, not a file: \"{dir}\"", Check(screenshot: dir));
+        Assert.Equal($"{option}: the folder \"{missing}\" does not exist", CheckOutput(Path.Combine(missing, "out.png")));
+        Assert.Equal($"{option} names a folder, not a file: \"{dir}\"", CheckOutput(dir));
+        Assert.Null(CheckOutput(Path.Combine(dir, "out.png")));
     }
 }

@@ -92,7 +92,8 @@ public sealed class SpriteDiskCacheTests : IDisposable
 
         Assert.Equal([("Pet/Dog", OpeningZoom), ("Pet/Cat", OpeningZoom)], painted);
         var line = Assert.Single(log);
-        Assert.Contains($"{cache.PathOf("Pet/Dog")} cannot be read at byte 60: it ends", line);
+        Assert.Contains($"{cache.PathOf("Pet/Dog")} cannot be read at byte 8: a ", line);
+        Assert.Contains("bytes of pixels, and 12 follow the header", line);
         Assert.EndsWith("it is painted again (and so is any other the cache cannot give back)", line);
     }
 

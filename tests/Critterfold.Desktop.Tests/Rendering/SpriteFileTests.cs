@@ -20,7 +20,24 @@ public class SpriteFileTests
         return stream.ToArray();
     }
 
-    static SpritePixels Read(byte[] bytes) => SpriteFile.Read(new MemoryStream(bytes), "cache/Pet_Dog.sprite");
+    static SpritePixels Read(byte[] bytes, bool seekable = true) =>
+        SpriteFile.Read(seekable ? new MemoryStream(bytes) : new OneWayStream(bytes), "cache/Pet_Dog.sprite");
+
+    /// <summary>A stream that can only be read forwards and does not know its length (a pipe's, say).</summary>
+    sealed class OneWayStream(byte[] bytes) : Stream
+    {
+        readonly MemoryStream inner = new(bytes);
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
 
     public static TheoryData<int, int, bool, int, float> Sprites => new()
     {
@@ -69,8 +86,8 @@ public class SpriteFileTests
         { "a border wider than the picture", Damaged(b => BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(24), int.MaxValue)), "does not fit a 8×6 picture" },
         { "a scale that is not a number", Damaged(b => BinaryPrimitives.WriteSingleLittleEndian(b.AsSpan(32), float.NaN)), "at byte 32: the scale NaN" },
         { "unknown flags", Damaged(b => b[36] = 3), "at byte 36: the flags 3 hold unknown bits" },
-        { "cut in the pixels", Bytes(Sprite(8, 6))[..100], "at byte 100: it ends 140 bytes before its pixels do" },
-        { "something after the pixels", [.. Bytes(Sprite(8, 6)), 0], "at byte 240: more follows the pixels" },
+        { "cut in the pixels", Bytes(Sprite(8, 6))[..100], "at byte 8: a 8×6 picture needs 192 bytes of pixels, and 52 follow the header" },
+        { "something after the pixels", [.. Bytes(Sprite(8, 6)), 0], "at byte 8: a 8×6 picture needs 192 bytes of pixels, and 193 follow the header" },
         { "a changed pixel", Damaged(b => b[^1] ^= 0x10), "its pixels do not match their checksum" },
         { "a changed checksum", Damaged(b => b[40] ^= 1), "its pixels do not match their checksum" },
     };
@@ -83,5 +100,32 @@ public class SpriteFileTests
 
         Assert.StartsWith("cache/Pet_Dog.sprite cannot be read", error.Message);
         Assert.True(error.Message.Contains(why, StringComparison.Ordinal), $"{damage}: {error.Message}");
+    }
+
+    [Theory]
+    [InlineData("cut in the pixels", 100, "at byte 100: it ends 140 bytes before its pixels do")]
+    [InlineData("something after the pixels", 241, "at byte 240: more follows the pixels")]
+    public void From_a_stream_of_unknown_length_a_file_of_the_wrong_length_is_refused_too(string damage, int length, string why)
+    {
+        var whole = Bytes(Sprite(8, 6));
+        var bytes = length <= whole.Length ? whole[..length] : [.. whole, .. new byte[length - whole.Length]];
+
+        var error = Assert.Throws<UnreadableDataException>(() => Read(bytes, seekable: false));
+
+        Assert.True(error.Message.Contains(why, StringComparison.Ordinal), $"{damage}: {error.Message}");
+    }
+
+    [Fact]
+    public void A_header_that_claims_the_largest_picture_is_refused_before_its_pixels_are_allocated()
+    {
+        var header = Bytes(Sprite(8, 6))[..SpriteFile.HeaderBytes];
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), SpriteFile.MaxSide);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), SpriteFile.MaxSide);
+        using var stream = new MemoryStream(header);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<UnreadableDataException>(() => SpriteFile.Read(stream, "cache/Huge.sprite"));
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64 * 1024, "the pixels of the claimed size were allocated");
     }
 }

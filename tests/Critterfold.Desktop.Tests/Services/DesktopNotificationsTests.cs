@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Critterfold.Desktop.Services;
 using Critterfold.Engine;
+using Critterfold.Tests.Shared;
 
 namespace Critterfold.Desktop.Tests.Services;
 
@@ -101,13 +102,33 @@ public sealed class DesktopNotificationsTests : IDisposable
         Assert.True(host.Logged("Reminders cancelled: 1"));
     }
 
-    [Fact]
-    public void An_unreadable_file_is_reported_and_the_service_starts_empty()
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("{\"pending\":[null]}")]
+    [InlineData("{\"pending\":null}")]
+    [InlineData("{\"pending\":[{\"id\":1}]}")]
+    [InlineData("{\"pending\":[{\"id\":1,\"channel\":\"channel01\",\"title\":null,\"text\":\"t\",\"fireTime\":\"2030-01-01T00:00:00+00:00\"}]}")]
+    [InlineData("null")]
+    public void An_unreadable_file_is_set_aside_logged_and_the_service_starts_empty(string contents)
     {
-        File.WriteAllText(FilePath, "{not json");
+        File.WriteAllText(FilePath, contents);
         var notifications = new DesktopNotifications(dataDir, host.Clock, null, started.Add);
         Assert.Empty(notifications.Pending);
-        Assert.Single(host.Errors, e => e.Contains("kept reminders could not be read"));
+        Assert.Single(host.Errors, e => e.Contains("notifications.json could not be read", StringComparison.Ordinal));
+        Assert.Equal(contents, File.ReadAllText(Assert.Single(Directory.GetFiles(dataDir, DesktopNotifications.FileName + ".corrupt-*"))));
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFile.Kinds), MemberType = typeof(BadFile))]
+    public void What_is_not_a_reminders_file_is_set_aside_and_the_next_pause_keeps_a_new_one(string kind)
+    {
+        BadFile.Make(kind, FilePath);
+
+        Play();
+        host.Pause(true);
+
+        Assert.Single(Directory.GetFileSystemEntries(dataDir, DesktopNotifications.FileName + ".corrupt-*"));
+        Assert.Single(KeptReminders());
     }
 
     [Fact]

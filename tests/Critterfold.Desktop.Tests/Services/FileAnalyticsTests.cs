@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Critterfold.Desktop.Services;
 using Critterfold.Engine;
+using Critterfold.Tests.Shared;
 
 namespace Critterfold.Desktop.Tests.Services;
 
@@ -17,27 +18,37 @@ public sealed class FileAnalyticsTests : IDisposable
 
     string[] Lines() => File.ReadAllLines(Path.Combine(dataDir, FileAnalytics.FileName));
 
-    /// <summary>The game with the desktop's analytics, stepped until the reporter is ready.</summary>
-    FileAnalytics PlayWithFileAnalytics(int savedLevel)
+    const string DeviceId = "4f1c2d3e-0000-4000-8000-00000000abcd";
+
+    /// <summary>The game with the desktop's analytics (its switches too, as the program wires them), stepped until the reporter is ready.</summary>
+    FileAnalytics PlayWithFileAnalytics(int savedLevel, int age = 30, string? optOut = null)
     {
         var store = new KeyValueStore(dataDir).AttachTo(host.Scene);
-        store.SetInt("PlayerAge", 30);
+        store.SetInt("PlayerAge", age);
+        if (optOut != null) store.SetInt(optOut, 1);
         store.SetString("UserData", $"{{\"level\":{savedLevel},\"rated\":false,\"sound\":true,\"haptic\":true,\"acceptedEULA\":true}}");
-        var analytics = new FileAnalytics(dataDir);
+        var analytics = new FileAnalytics(dataDir, DeviceId);
+        host.Scene.SetService<IAnalyticsSwitches>(analytics);
         GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics(), Analytics = analytics });
         Assert.True(host.StepUntil(() => GameManager.Instance.Analytics.IsInitialized, 600));
         return analytics;
+    }
+
+    /// <summary>A level played, replayed and finished, and a video's report: one event of each kind.</summary>
+    void PlayEveryEvent()
+    {
+        var game = GameManager.Instance;
+        game.Replay();
+        game.gameController!.OnComplete!.Invoke();
+        host.Step();
+        game.Analytics.RewardedVideoImpresstion("UndoRefill", true);
     }
 
     [Fact]
     public void The_game_s_events_are_appended_as_json_lines_whose_values_keep_their_types()
     {
         using var analytics = PlayWithFileAnalytics(savedLevel: 9);
-        var game = GameManager.Instance;
-        game.Replay();
-        game.gameController!.OnComplete!.Invoke();
-        host.Step();
-        game.Analytics.RewardedVideoImpresstion("UndoRefill", true);
+        PlayEveryEvent();
 
         var lines = Lines().Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(["GameStart", "StartLevel", "Replay", "EndLevel", "AdImpression"], lines.Select(l => l.GetProperty("name").GetString()));
@@ -60,16 +71,65 @@ public sealed class FileAnalyticsTests : IDisposable
     [Fact]
     public async Task A_second_run_appends_after_the_first_and_a_closed_service_refuses_to_record()
     {
-        var first = new FileAnalytics(dataDir);
+        var first = new FileAnalytics(dataDir, DeviceId);
         await first.StartServices();
         first.CustomEvent("GameStart");
         first.Dispose();
-        var second = new FileAnalytics(dataDir);
+        var second = new FileAnalytics(dataDir, DeviceId);
         await second.StartServices();
         second.CustomEvent("StartLevel", new Dictionary<string, object?> { ["Level"] = 2 });
         second.Dispose();
 
         Assert.Equal(2, Lines().Length);
         Assert.Throws<InvalidOperationException>(() => second.CustomEvent("GameStart"));
+    }
+
+    [Theory]
+    [InlineData("GDPROut")]
+    [InlineData("CCPAOut")]
+    public void An_opted_out_player_s_start_writes_no_line(string optOut)
+    {
+        using var analytics = PlayWithFileAnalytics(savedLevel: 4, optOut: optOut);
+        PlayEveryEvent();
+
+        Assert.Empty(Lines());
+        Assert.True(host.Logged("Event Name: Replay"));
+    }
+
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(15, false)]
+    [InlineData(16, true)]
+    [InlineData(30, true)]
+    public void A_child_s_events_are_written_without_the_user_an_adult_s_with_one_that_is_not_the_device_id(int age, bool withUser)
+    {
+        using var analytics = PlayWithFileAnalytics(savedLevel: 4, age: age);
+        PlayEveryEvent();
+
+        var lines = Lines();
+        Assert.Equal(5, lines.Length);
+        foreach (var line in lines)
+        {
+            var user = JsonDocument.Parse(line).RootElement.TryGetProperty("user", out var value) ? value.GetString() : null;
+            Assert.Equal(withUser, user != null);
+            if (user != null) Assert.Equal(FileAnalytics.UserOf(DeviceId), user);
+            Assert.DoesNotContain(DeviceId, line);
+            Assert.DoesNotContain(DeviceId.Replace("-", ""), line);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFile.NotRegular), MemberType = typeof(BadFile))]
+    public void Where_the_file_is_not_a_regular_file_analytics_is_off_for_the_run_and_the_game_goes_on(string kind)
+    {
+        var path = Path.Combine(dataDir, FileAnalytics.FileName);
+        BadFile.Make(kind, path);
+
+        using var analytics = PlayWithFileAnalytics(savedLevel: 4);
+        PlayEveryEvent();
+
+        Assert.Single(host.Errors, e => e.Contains("Analytics is off for this run", StringComparison.Ordinal));
+        if (kind == "link to a file") Assert.Equal("a file the link points to", File.ReadAllText(path + "-target"));
+        Assert.Equal(4, GameManager.Instance.CurrentLevel);
     }
 }

@@ -104,6 +104,32 @@ public class AdsFacadeTests
         Assert.False(rig.Loader.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("a failure after the reward")]
+    [InlineData("a late reward after a failure")]
+    public void A_callback_answers_once_whatever_end_reports_follow(string second)
+    {
+        using var rig = ReadyRig();
+        var answers = new Answers();
+        rig.Facade.ShowVideoAd(answers.Callback, "UndoRefill");
+        if (second == "a failure after the reward")
+        {
+            rig.Sdk.FireRewardedVideoRewarded(new AdPlacement("DefaultRewardedVideo", "Undo", 1));
+            rig.Sdk.FireRewardedVideoClosed();
+            rig.Host.StepSeconds(0.5f);
+            rig.Sdk.FireRewardedVideoShowFailed(new AdError(520, "late failure"));
+        }
+        else
+        {
+            rig.Sdk.FireRewardedVideoShowFailed(new AdError(520, "failure"));
+            rig.Sdk.FireRewardedVideoRewarded(new AdPlacement("DefaultRewardedVideo", "Undo", 1));
+            rig.Sdk.FireRewardedVideoClosed();
+        }
+        rig.Host.StepSeconds(0.5f);
+
+        Assert.Single(answers.Got);
+    }
+
     [Fact]
     public void A_second_request_replaces_the_pending_callback()
     {

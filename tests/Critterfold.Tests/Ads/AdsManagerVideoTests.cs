@@ -50,6 +50,30 @@ public class AdsManagerVideoTests
         Assert.Single(rig.Reports);
     }
 
+    [Theory]
+    [InlineData("rewarded", "closed")]
+    [InlineData("closed", "rewarded")]
+    public void With_a_gap_between_reward_and_close_the_report_comes_a_quarter_second_after_the_later_for_each_of_two_videos(string first, string second)
+    {
+        using var rig = ReadyRig();
+        for (var video = 1; video <= 2; video++)
+        {
+            rig.Manager.ShowVideo("UndoRefill");
+            Fire(rig, "opened started ended " + first);
+            // Long after the first of the two: nothing yet, however long the second takes. A second video must not
+            // find the first one's close (or reward) still counted.
+            rig.Host.StepSeconds(1.5f);
+            Assert.Equal(video - 1, rig.Reports.Count);
+
+            Fire(rig, second);
+            rig.Host.StepSeconds(0.2f);
+            Assert.Equal(video - 1, rig.Reports.Count);
+            rig.Host.StepSeconds(0.1f);
+            Assert.Equal(video, rig.Reports.Count);
+            Assert.True(rig.Reports[^1].completed);
+        }
+    }
+
     [Fact]
     public void A_video_closed_without_a_reward_reports_nothing()
     {
@@ -161,6 +185,68 @@ public class AdsManagerVideoTests
         Fire(rig, stop);
         rig.Manager.ShowVideo("UndoRefill");
         Assert.Equal(2, rig.Sdk.CallsTo("ShowRewardedVideo").Count());
+    }
+
+    [Fact]
+    public void A_video_that_never_opens_counts_as_failed_to_show_after_ten_seconds_the_pauses_not_counted()
+    {
+        using var rig = ReadyRig();
+        AudioListener.Volume = 0.7f;
+        rig.Manager.ShowVideo("UndoRefill");
+        rig.Host.StepSeconds(6);
+        rig.Host.Pause(true);
+        rig.Host.StepSeconds(30);
+        rig.Host.Pause(false);
+        rig.Host.StepSeconds(3.5f);
+        Assert.Empty(rig.Reports);
+        Assert.True(rig.Manager.adPlaying);
+
+        rig.Host.StepSeconds(1);
+        var report = Assert.Single(rig.Reports);
+        Assert.False(report.completed);
+        Assert.Equal("UndoRefill", report.name);
+        Assert.NotNull(report.error);
+        Assert.False(rig.Manager.adPlaying);
+        Assert.Equal(0.7f, AudioListener.Volume);
+        Assert.Single(rig.Host.Logs, l => l.Message.Contains("did not open within 10 s", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("opened started ended rewarded closed")]
+    [InlineData("rewarded closed")]
+    [InlineData("failed")]
+    public void What_a_timed_out_request_hears_later_is_ignored_and_logged(string late)
+    {
+        using var rig = ReadyRig();
+        rig.Manager.ShowVideo("UndoRefill");
+        rig.Host.StepSeconds(AdsManager.ShowDeadlineSeconds + 0.5f);
+        Assert.Single(rig.Reports);
+        AudioListener.Volume = 0.4f;
+
+        Fire(rig, late);
+        rig.Host.StepSeconds(1);
+
+        Assert.Single(rig.Reports);
+        Assert.Equal(0.4f, AudioListener.Volume);
+        Assert.Contains(rig.Host.Logs, l => l.Message.Contains("after its request had timed out: ignored", StringComparison.Ordinal));
+        // The next request is a new one: its own video pays.
+        rig.Manager.ShowVideo("AddNewLane");
+        Fire(rig, "opened rewarded closed");
+        rig.Host.StepSeconds(0.5f);
+        Assert.Equal((Granted, true, "AddNewLane", (AdError?)null), rig.Reports[^1]);
+    }
+
+    [Fact]
+    public void A_video_that_opened_in_time_has_no_deadline()
+    {
+        using var rig = ReadyRig();
+        rig.Manager.ShowVideo("UndoRefill");
+        Fire(rig, "opened started");
+        rig.Host.StepSeconds(AdsManager.ShowDeadlineSeconds * 3);
+        Assert.Empty(rig.Reports);
+        Fire(rig, "ended rewarded closed");
+        rig.Host.StepSeconds(0.5f);
+        Assert.True(Assert.Single(rig.Reports).completed);
     }
 
     [Fact]

@@ -62,16 +62,24 @@ public sealed class IronSourceMediationTests : IDisposable
         Assert.DoesNotContain(host.Logs, l => l.Message.Contains(wrapper.appKey, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Initialization_completed_sets_consent_and_the_raw_device_id()
+    [Theory]
+    [InlineData(30, "SetConsent(True)", "SetMetaData(do_not_sell, false)", "SetMetaData(is_child_directed, false)", "SetUserId(ab34e1d2c5)")]
+    [InlineData(null, "SetConsent(True)", "SetMetaData(do_not_sell, false)", "SetMetaData(is_child_directed, false)", "SetUserId(ab34e1d2c5)")]
+    [InlineData(16, "SetConsent(True)", "SetMetaData(do_not_sell, false)", "SetMetaData(is_child_directed, false)", "SetUserId(ab34e1d2c5)")]
+    [InlineData(15, "SetConsent(False)", "SetMetaData(do_not_sell, true)", "SetMetaData(is_child_directed, true)")]
+    [InlineData(12, "SetConsent(False)", "SetMetaData(do_not_sell, true)", "SetMetaData(is_child_directed, true)")]
+    public void Initialization_completed_chooses_the_privacy_settings_from_the_stored_age(int? age, params string[] calls)
     {
+        var store = new KeyValueStore().AttachTo(host.Scene);
+        if (age is { } stored) store.SetInt("PlayerAge", stored);
         Configure(false, false, true);
         wrapper.Initialize(false, false, true);
         sdk.Calls.Clear();
         sdk.FireInitializationCompleted();
 
         Assert.True(wrapper.IsInitialized);
-        Assert.Equal(["SetConsent(True)", "SetMetaData(do_not_sell, true)", "SetMetaData(is_child_directed, false)", $"SetUserId({DeviceId})"], sdk.Calls);
+        Assert.Equal(calls, sdk.Calls);
+        Assert.DoesNotContain(sdk.Calls, c => c.Contains(DeviceId, StringComparison.Ordinal));
     }
 
     /// <summary>Game-time seconds between each failed load and the load that retries it.</summary>

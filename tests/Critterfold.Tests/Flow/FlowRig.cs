@@ -26,7 +26,7 @@ internal sealed class FlowRig : IDisposable
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("critterfold-flow-").FullName;
         Host = new HeadlessHost();
         if (resources != null) new ResourceLibrary(resources).AttachTo(Host.Scene);
-        Store = new KeyValueStore(DataDirectory).AttachTo(Host.Scene);
+        Store = new KeyValueStore(DataDirectory, GameManager.SavedProgress).AttachTo(Host.Scene);
         if (age is { } stored) Store.SetInt("PlayerAge", stored);
         seed?.Invoke(Store);
         services?.Invoke(Host.Scene);

@@ -183,6 +183,8 @@ public sealed class GameManagerTests
     [InlineData("[]")]
     [InlineData("null")]
     [InlineData("{\"\\ud800\":1}")]
+    [InlineData("{\"rated\":true}")]
+    [InlineData("{\"letel\":57}")]
     public void An_unreadable_record_is_kept_aside_logged_and_the_game_starts_afresh(string stored)
     {
         using var rig = new FlowRig(seed: s => s.SetString("UserData", stored));

@@ -220,6 +220,38 @@ public sealed class KeyboardFocusTests
         AssertRingOn(rig, hud.ButtonUndo!);
     }
 
+    [Theory]
+    [InlineData(Key.Tab)]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Down)]
+    public void Once_an_age_is_typed_with_the_keys_Enter_means_OK_wherever_the_focus_was_left(Key focusKey)
+    {
+        using var rig = new FlowRig(age: null);
+        var gate = UIManager.Get<UIAgeGate>()!;
+        rig.Type(focusKey);
+        Assert.Contains(gate.buttonNumbers, b => b == FocusOf(rig).Focused);
+
+        rig.Type(Key.Digit2, Key.Digit5);
+        AssertRingOn(rig, gate.buttonOK!);
+        rig.Type(Key.Enter);
+
+        Assert.Equal(25, rig.Store.GetInt(CCPA.PlayerAgeKey));
+    }
+
+    [Fact]
+    public void Typed_back_to_no_age_Enter_presses_nothing_until_OK_shows_again()
+    {
+        using var rig = new FlowRig(age: null);
+        var gate = UIManager.Get<UIAgeGate>()!;
+        rig.Type(Key.Digit1, Key.Backspace);
+        Assert.Null(FocusOf(rig).Focused);
+        rig.Type(Key.Enter);
+        Assert.Equal("--", gate.textAge!.Value);
+        // A focus key still reaches the pad.
+        rig.Type(Key.Tab);
+        Assert.Contains(gate.buttonNumbers, b => b == FocusOf(rig).Focused);
+    }
+
     [Fact]
     public void Steady_frames_with_the_ring_showing_allocate_nothing()
     {

@@ -3,7 +3,7 @@ using Critterfold.Fuzz;
 namespace Critterfold.Tests.Fuzz;
 
 /// <summary>
-/// A short, fixed slice of the fuzz tool's run: damaged level files, store files, stored records, celebrations and cached sprites
+/// A short, fixed slice of the fuzz tool's run: damaged level files, store files, stored records, celebrations, cached sprites and the desktop's own files
 /// reach the real readers and headless game starts, and nothing comes out but "read" or the one "cannot read" error.
 /// The long run is a command in the README.
 /// </summary>
@@ -16,7 +16,7 @@ public sealed class FuzzSliceTests
 
         var failures = results.SelectMany(r => r.Failures).ToList();
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(5)));
-        Assert.Equal(["level file", "store file", "saved record", "celebration", "cached sprite", "game start"], results.Select(r => r.Name));
+        Assert.Equal(["level file", "store file", "saved record", "celebration", "cached sprite", "desktop file", "game start"], results.Select(r => r.Name));
         // The slice reaches both ways out of every reader and of the game start.
         foreach (var result in results)
         {

@@ -47,8 +47,9 @@ public static class UIRateUsTemplate
 
         screen.ButtonLoveIt = UiKit.Button(panel, "ButtonLoveIt", Sprites.Ui.ButtonGreen, Center, new Vector2(620, 180), new Vector2(0, LoveItY),
             Sprites.Icons.Heart, "Love it!", fontSize: 72);
-        screen.DefaultButton = screen.ButtonLoveIt;
         screen.ButtonNoLater = UiKit.Button(panel, "ButtonNoLater", Sprites.Ui.ButtonGray, Center, new Vector2(460, 130), new Vector2(0, NoLaterY),
             caption: "No, later", fontSize: 54);
+        // A stray Enter after Next must not give the answer that can never be taken back.
+        screen.DefaultButton = screen.ButtonNoLater;
     }
 }

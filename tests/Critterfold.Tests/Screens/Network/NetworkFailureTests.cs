@@ -7,6 +7,7 @@ namespace Critterfold.Tests.Screens.Network;
 public sealed class NetworkFailureTests : IDisposable
 {
     readonly FlowRig rig = new();
+    readonly List<DateTimeOffset> checkedAt = new();
     int checks;
 
     public NetworkFailureTests()
@@ -16,6 +17,7 @@ public sealed class NetworkFailureTests : IDisposable
         rig.Host.Scene.App.Reachability = () =>
         {
             checks++;
+            checkedAt.Add(rig.Host.Clock.UtcNow);
             return rig.Host.Network;
         };
     }
@@ -81,6 +83,22 @@ public sealed class NetworkFailureTests : IDisposable
         Assert.InRange((rig.Host.Clock.UtcNow - started).TotalSeconds, 1.95, 2.1);
         Assert.Contains(UIManager.Instance.Opened, s => s is UIMain);
         Assert.False(UIManager.Instance.BehindPanel!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_attempt_checks_at_once_then_once_a_second()
+    {
+        var screen = Open();
+        screen.connectTimeOut = 3;
+        checkedAt.Clear();
+        var started = rig.Host.Clock.UtcNow;
+
+        screen.ButtonRetry();
+        rig.Host.StepSeconds(6);
+
+        var seconds = checkedAt.Select(t => (t - started).TotalSeconds).ToArray();
+        Assert.Equal(4, seconds.Length);
+        for (var i = 0; i < seconds.Length; i++) Assert.InRange(seconds[i], i - 0.01, i + 0.05);
     }
 
     [Theory]

@@ -164,6 +164,38 @@ public sealed class WatchAdOfferTests : IDisposable
     }
 
     [Theory]
+    [InlineData("a late lane reward while a refill video plays")]
+    [InlineData("a lane reward after the level changed")]
+    public void A_reward_that_is_not_for_the_open_request_grants_nothing(string when)
+    {
+        SpendUndos();
+        Watch(OpenOffer(undo: false));
+        sdk.FireRewardedVideoOpened();
+        sdk.FireRewardedVideoClosed(); // closed early: the lane's reward is still owed by the network
+        rig.Host.Step();
+        if (when == "a lane reward after the level changed")
+        {
+            rig.Game.LoadLevel(4);
+            SpendUndos();
+        }
+        else
+        {
+            Watch(OpenOffer(undo: true));
+            sdk.FireRewardedVideoOpened();
+        }
+        var lanes = rig.Board.Lanes.Count;
+
+        sdk.FireRewardedVideoRewarded(new AdPlacement("AddNewLane", "Reward", 1));
+        sdk.FireRewardedVideoClosed();
+        rig.Host.StepSeconds(0.5f);
+
+        Assert.Equal(0, rig.Game.UndoNumber);
+        Assert.Equal(lanes, rig.Board.Lanes.Count);
+        Assert.True(rig.Game.CanAddMoreLane);
+        Assert.True(rig.Host.Logged("is not for the open request"));
+    }
+
+    [Theory]
     [InlineData(true, "close")]
     [InlineData(true, "beside")]
     [InlineData(false, "close")]
@@ -220,6 +252,21 @@ public sealed class WatchAdOfferTests : IDisposable
         Assert.False(offline.IsOpen);
         Assert.Equal(undo ? 0 : 5, rig.Game.UndoNumber);
         Assert.True(rig.Game.CanAddMoreLane);
+    }
+
+    [Fact]
+    public void Watch_closes_its_dialog_before_it_asks_for_the_video()
+    {
+        var dialog = UIManager.Get<UIWatchAdUndoRefill>()!;
+        (bool open, bool onStack, bool backdropOnIt)? whenAsked = null;
+        dialog.Open(() => whenAsked = (dialog.IsOpen, UIManager.Instance.Opened.Contains(dialog),
+            UIManager.Instance.BehindPanel!.Parent == dialog.Transform));
+        rig.Host.RenderEachFrame = true;
+        rig.Host.Step();
+
+        Watch(dialog);
+
+        Assert.Equal((false, false, false), whenAsked);
     }
 
     [Fact]

@@ -48,6 +48,19 @@ public sealed class RateUsTests : IDisposable
     }
 
     [Fact]
+    public void A_stray_Enter_on_the_question_answers_no_later_which_can_be_answered_again()
+    {
+        Assert.Equal(10, PassUntilAsked(12));
+        var dialog = OpenDialog()!;
+        rig.Host.RenderEachFrame = true;
+        rig.Type(Key.Enter);
+
+        Assert.False(dialog.IsOpen);
+        Assert.False(rig.Game.userData.rated);
+        Assert.Equal(0, rig.StoreReview.Requests);
+    }
+
+    [Fact]
     public void The_tenth_completion_of_a_run_asks_with_Next_and_the_next_level_loads_behind_it()
     {
         Assert.Equal(10, PassUntilAsked(12));
