@@ -80,12 +80,16 @@ public sealed class WindowsBuildTests : IClassFixture<WindowsBuildTests.Machine>
     /// <summary>
     /// The store's and the instance lock's own tests, run as a Windows program: the replace, the backup and the lock
     /// on Windows' calls. The one on symbolic links is left out: Wine keeps them as Linux links, which Windows' link
-    /// checks do not see, so it would test Wine rather than the store.
+    /// checks do not see, so it would test Wine rather than the store. So are the lock's tests of pipes, links and
+    /// read-only folders: they are made with Linux's own tools (mkfifo, a read-only mount), which a Windows program
+    /// under Wine cannot reach.
     /// </summary>
     [WineFact(WinePrefix.TestsVariable)]
     public void The_store_and_lock_tests_pass_on_Windows()
     {
-        var (code, output) = wine.RunTests(VirtualDisplay.Require(), "-method-", "*.A_link_where_the_file_should_be_is_not_followed_but_moved_aside");
+        var (code, output) = wine.RunTests(VirtualDisplay.Require(), "-method-", "*.A_link_where_the_file_should_be_is_not_followed_but_moved_aside",
+            "-method-", "*.A_lock_file_that_is_not_a_regular_file_is_named_as_the_problem_and_left_alone",
+            "-method-", "*.In_a_folder_nothing_can_be_written_in_the_problem_is_named");
 
         Assert.True(code == 0, output);
         Assert.Matches(@"Total: [1-9]\d*, Errors: 0, Failed: 0", output);
