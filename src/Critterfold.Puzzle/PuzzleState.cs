@@ -133,6 +133,18 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     public StateKey CanonicalKey()
     {
         Span<uint> codes = stackalloc uint[MaxLanes];
+        SortedLaneCodes(codes);
+        // Twenty bits per lane, three lanes to a word; the lane count rides in the last word.
+        return new StateKey(
+            codes[0] | (ulong)codes[1] << 20 | (ulong)codes[2] << 40,
+            codes[3] | (ulong)codes[4] << 20 | (ulong)codes[5] << 40,
+            codes[6] | (ulong)codes[7] << 20 | (ulong)codes[8] << 40,
+            codes[9] | (ulong)laneCount << 20);
+    }
+
+    /// <summary>The lanes' codes in ascending order, into the first <see cref="LaneCount"/> places of <paramref name="codes"/>.</summary>
+    internal void SortedLaneCodes(Span<uint> codes)
+    {
         for (var i = 0; i < laneCount; i++)
         {
             var code = lanes[i].Code;
@@ -140,12 +152,6 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
             for (; j > 0 && codes[j - 1] > code; j--) codes[j] = codes[j - 1];
             codes[j] = code;
         }
-        // Twenty bits per lane, three lanes to a word; the lane count rides in the last word.
-        return new StateKey(
-            codes[0] | (ulong)codes[1] << 20 | (ulong)codes[2] << 40,
-            codes[3] | (ulong)codes[4] << 20 | (ulong)codes[5] << 40,
-            codes[6] | (ulong)codes[7] << 20 | (ulong)codes[8] << 40,
-            codes[9] | (ulong)laneCount << 20);
     }
 
     /// <summary>How many pets of each kind the board holds, indexed by kind.</summary>
