@@ -113,6 +113,29 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
         return new PuzzleState(next, laneCount);
     }
 
+    /// <summary>
+    /// The board before <paramref name="move"/> as the game's undo leaves it: the top pet of the move's target goes
+    /// back onto its source, with no rule checked and no egg opened (an egg it uncovers stays an egg, and cannot be
+    /// lifted); only a lane it fills with one kind hatches, as every lane full of one kind does.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The board cannot have come from that move.</exception>
+    public PuzzleState TakeBack(Move move)
+    {
+        if (!CanTakeBack(move)) throw new InvalidOperationException($"Move {move} cannot be taken back on {this}.");
+        var (from, to) = (move.From, move.To);
+        var before = lanes;
+        var pet = before[to].Top;
+        before[to] = before[to].Pop();
+        var back = before[from].Push(pet);
+        before[from] = back.IsFullOfOneKind ? back.HatchAll() : back;
+        return new PuzzleState(before, laneCount);
+    }
+
+    /// <summary>Whether the board could have come from <paramref name="move"/>: its target has a pet, its source has room.</summary>
+    public bool CanTakeBack(Move move) =>
+        (uint)move.From < (uint)laneCount && (uint)move.To < (uint)laneCount && move.From != move.To
+        && !lanes[move.To].IsEmpty && !lanes[move.From].IsFull;
+
     /// <summary>Writes every legal move into <paramref name="moves"/> and returns how many there are.</summary>
     public int LegalMoves(Span<Move> moves)
     {
