@@ -5,7 +5,7 @@ namespace Critterfold;
 
 /// <summary>
 /// The dead-end notice: an opaque cream card with large, dark, warm type (9.5:1 against the card) and, under it,
-/// the orange "Back to safety" button. The card grows with the lines of its message and never takes a tap itself,
+/// the orange "Back to safety" button with dark type. The card grows with the lines of its message and never takes a tap itself,
 /// only its button does; the notice lays it on the board where no pet rests. Built under the HUD, its button is one
 /// of the HUD's for the keyboard, and every dialog stays above it.
 /// </summary>
@@ -18,6 +18,8 @@ public static class DeadEndNoticeTemplate
     public static readonly Vector2 ButtonSize = new(580, 100);
     const float ButtonFontSize = 66;
     const float Margin = 15;
+    /// <summary>Dark type on the orange button: over 6:1 on its darkest part, where white would be 2:1.</summary>
+    static readonly Color CaptionInk = Color.Hex("#4A2A1E");
 
     public static DeadEndNotice Build(Transform parent, GameController board, Func<bool>? extraLaneOnOffer)
     {
@@ -41,6 +43,12 @@ public static class DeadEndNoticeTemplate
         notice.TopMargin = Margin;
         notice.ButtonBackToSafety = button;
         notice.BackLabel = button.Transform.Find("Caption")?.GameObject.GetComponent<Text>();
+        if (notice.BackLabel != null)
+        {
+            notice.BackLabel.Color = CaptionInk;
+            // The light outline of the white captions would only blur dark type.
+            if (notice.BackLabel.GameObject.GetComponent<Outline>() is { } outline) outline.Enabled = false;
+        }
         button.GameObject.SetActive(false);
         pill.GameObject.SetActive(false);
         return notice;
