@@ -31,7 +31,6 @@ public static class GameScene
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<MobileNotification>();
         new GameObject("TenjinManager", root.Transform).AddComponent<TenjinManager>().SdkKey = services.AttributionSdkKey;
-        DeadEndNoticeTemplate.Build(ui.Transform.Parent!, board, () => manager.CanAddMoreLane);
         manager.gameController = board;
         ads.game = manager;
         manager.Haptics = services.Haptics;
@@ -43,6 +42,11 @@ public static class GameScene
         controls.Board = board;
         controls.Focus = keys.AddComponent<KeyboardFocus>();
         root.SetActive(true);
+        // Under the HUD, so the notice's button is the HUD's for the keyboard and dialogs cover it.
+        var hud = UIManager.Get<UIMain>();
+        var notice = DeadEndNoticeTemplate.Build(hud?.Transform ?? ui.Transform.Parent!, board, () => manager.CanAddMoreLane);
+        notice.StepBack = manager.StepBack;
+        notice.StartAgain = manager.Replay;
     }
 
     /// <summary>The screen canvas with its event system and the screen manager, its backdrop and its input block.</summary>

@@ -77,6 +77,9 @@ public sealed partial class GameController : Component
         stacks.Insert(stacks.Count - 2, first);
     }
 
+    /// <summary>The extra lane is on the board: it holds more lanes than the level's file.</summary>
+    public bool HasExtraLane => CurrentData != null && Lanes.Count > CurrentData.Stacks.Count;
+
     /// <summary>Adds one empty lane and lays the board out again.</summary>
     public void AddNewLane()
     {

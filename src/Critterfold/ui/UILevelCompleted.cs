@@ -58,13 +58,17 @@ public class UILevelCompleted : UIBase
         showingNext = GameExtension.Schedule(this, NextDelaySeconds, ShowButtonNext);
     }
 
-    /// <summary>The board's undo record holds one entry per move still standing, so undone moves drop out by themselves.</summary>
+    /// <summary>
+    /// The board's undo record holds one entry per move still standing, so undone moves drop out by themselves. With
+    /// the extra lane on the board the moves are measured against the fewest with that lane.
+    /// </summary>
     void ShowMoves()
     {
         var game = GameManager.Instance;
         var moves = game.gameController?.UndoRecord.Count ?? 0;
-        var fewest = (catalog ??= LevelCatalog.Load()).FewestMoves(game.CurrentLevel);
-        if (LabelMoves != null) LabelMoves.Value = MovesSummary.Line(moves, fewest);
+        var withLane = game.gameController?.HasExtraLane == true;
+        var fewest = (catalog ??= LevelCatalog.Load()).FewestMoves(game.CurrentLevel, withLane);
+        if (LabelMoves != null) LabelMoves.Value = MovesSummary.Line(moves, fewest, withLane);
         MarkFewest?.SetActive(MovesSummary.MatchedFewest(moves, fewest));
     }
 

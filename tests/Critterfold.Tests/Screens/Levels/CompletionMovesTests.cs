@@ -1,3 +1,4 @@
+using Critterfold.Puzzle;
 using Critterfold.Tests.Flow;
 
 namespace Critterfold.Tests.Screens.Levels;
@@ -41,5 +42,39 @@ public sealed class CompletionMovesTests
         Assert.True(rig.WaitForCelebration());
         Assert.Equal("Solved in 8 moves — the fewest is 6", Celebration.LabelMoves!.Value);
         Assert.False(Celebration.MarkFewest!.ActiveSelf);
+    }
+
+    /// <summary>Level 4 solves in 13 moves as dealt and in fewer with the extra lane: with the lane on the board the line compares with that.</summary>
+    [Fact]
+    public void With_the_extra_lane_the_moves_are_measured_against_the_fewest_with_it()
+    {
+        using var rig = LevelScreenRig.AtSavedLevel(4);
+        Move(rig, 0, 3);
+        rig.Board.AddNewLane();
+        rig.Host.Step();
+        var fewest = LevelCatalog.Load().FewestMoves(4, withExtraLane: true)!.Value;
+        var best = Solver.Solve(BoardReader.Read(rig.Board));
+        Assert.True(best.IsSolved);
+        foreach (var move in best.Moves) Move(rig, move.From, move.To);
+
+        Assert.True(rig.WaitForCelebration());
+        var moves = 1 + best.Moves.Count;
+        Assert.Equal($"Solved in {moves} moves — the fewest with the extra lane is {fewest}", Celebration.LabelMoves!.Value);
+        Assert.Equal(moves == fewest, Celebration.MarkFewest!.ActiveSelf);
+        Assert.True(fewest < LevelCatalog.Load().FewestMoves(4));
+    }
+
+    [Fact]
+    public void A_shortest_solve_with_the_extra_lane_earns_the_mark()
+    {
+        using var rig = LevelScreenRig.AtSavedLevel(4);
+        rig.Board.AddNewLane();
+        rig.Host.Step();
+        var best = Solver.Solve(BoardReader.Read(rig.Board));
+        foreach (var move in best.Moves) Move(rig, move.From, move.To);
+
+        Assert.True(rig.WaitForCelebration());
+        Assert.Equal($"Solved in {best.Moves.Count} moves — the fewest with the extra lane is {best.Moves.Count}", Celebration.LabelMoves!.Value);
+        Assert.True(Celebration.MarkFewest!.ActiveSelf);
     }
 }
