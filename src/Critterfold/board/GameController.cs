@@ -45,6 +45,7 @@ public sealed partial class GameController : Component
     public void LoadLevel(int level, Action? complete)
     {
         ResetVariableAll();
+        matchesInLevel = 0;
         OnComplete = complete;
         CurrentData = ReadLevel(level);
         KeepLanes(CurrentData?.Stacks.Count ?? 0);
@@ -91,6 +92,7 @@ public sealed partial class GameController : Component
     {
         ResetCurrentPetLane();
         UndoRecord.Clear();
+        matchesInLevel = 0;
         ObjectPool.Return_allTag("Pet");
         for (var i = 0; i < Lanes.Count; i++) Lanes[i].Setup(i);
         UpdateDirection();
