@@ -95,6 +95,8 @@ public static class Sprites
         public static readonly Sprite Lock = new(Folder + "Lock");
         public static readonly Sprite SoundOn = new(Folder + "SoundOn");
         public static readonly Sprite SoundOff = new(Folder + "SoundOff");
+        public static readonly Sprite MusicOn = new(Folder + "MusicOn");
+        public static readonly Sprite MusicOff = new(Folder + "MusicOff");
         public static readonly Sprite VibrateOn = new(Folder + "VibrateOn");
         public static readonly Sprite VibrateOff = new(Folder + "VibrateOff");
         public static readonly Sprite Close = new(Folder + "Close");

@@ -11,7 +11,7 @@ namespace Critterfold;
 public sealed class MusicStream : IAudioStream
 {
     /// <summary>Far under the effects: its loudest 3 s sit more than 8 dB under a match.</summary>
-    public const float Volume = 0.2f;
+    public const float Volume = 0.35f;
 
     public const float FadeSeconds = 0.8f;
 

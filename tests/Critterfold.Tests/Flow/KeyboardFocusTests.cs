@@ -62,7 +62,7 @@ public sealed class KeyboardFocusTests
             rig.Type(Key.Tab);
             seen.Add(FocusedName(rig));
         }
-        Assert.Equal(["ButtonClose", "ButtonSound", "ButtonVibrate", "ButtonLevel", "ButtonFeedback", "ButtonPrivacyPolicy", "ButtonTermsOfService", "ButtonClose"], seen);
+        Assert.Equal(["ButtonClose", "ButtonSound", "ButtonMusic", "ButtonVibrate", "ButtonLevel", "ButtonFeedback", "ButtonPrivacyPolicy", "ButtonTermsOfService", "ButtonClose"], seen);
 
         rig.Type(Key.ShiftTab);
         Assert.Equal("ButtonTermsOfService", FocusedName(rig));

@@ -4,8 +4,8 @@ using Critterfold.Engine;
 namespace Critterfold;
 
 /// <summary>
-/// The settings dialog: a cream panel titled "Settings" with a close button on its top-right corner, the sound
-/// and vibration switches side by side, a wide Levels button, the three document links in a row and the
+/// The settings dialog: a cream panel titled "Settings" with a close button on its top-right corner, the sound,
+/// music and vibration switches side by side, a wide Levels button, the three document links in a row and the
 /// version at the foot.
 /// </summary>
 public static class UISettingsTemplate
@@ -13,7 +13,7 @@ public static class UISettingsTemplate
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 PanelSize = new(940, 1160);
 
-    const float SwitchSide = 240, SwitchX = 200, SwitchY = 310;
+    const float SwitchSide = 220, SwitchX = 280, SwitchY = 310;
     const float LevelsY = -30;
     const float LinkSide = 170, LinkX = 270, LinkY = -260;
     const float VersionY = -505;
@@ -34,6 +34,7 @@ public static class UISettingsTemplate
         screen.DefaultButton = screen.ButtonClose;
 
         (screen.ButtonSound, screen.presetSound) = Switch(panel, "ButtonSound", "Sound", -SwitchX, Sprites.Icons.SoundOn, Sprites.Icons.SoundOff);
+        (screen.ButtonMusic, screen.presetMusic) = Switch(panel, "ButtonMusic", "Music", 0, Sprites.Icons.MusicOn, Sprites.Icons.MusicOff);
         (screen.ButtonVibrate, screen.presetVibrate) = Switch(panel, "ButtonVibrate", "Vibration", SwitchX, Sprites.Icons.VibrateOn, Sprites.Icons.VibrateOff);
 
         screen.ButtonLevel = UiKit.Button(panel, "ButtonLevel", Sprites.Ui.ButtonBlue, Center, new Vector2(720, 170), new Vector2(0, LevelsY),
