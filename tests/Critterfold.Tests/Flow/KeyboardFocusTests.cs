@@ -57,7 +57,7 @@ public sealed class KeyboardFocusTests
         rig.Host.Step();
 
         var seen = new List<string?> { FocusedName(rig) };
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 8; i++)
         {
             rig.Type(Key.Tab);
             seen.Add(FocusedName(rig));
