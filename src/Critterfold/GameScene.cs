@@ -49,6 +49,7 @@ public static class GameScene
         controls.Tapper = keys.AddComponent<SyntheticTap>();
         controls.Board = board;
         controls.Focus = keys.AddComponent<KeyboardFocus>();
+        LaneKeyNumbersTemplate.Build(ui.Transform.Parent!, board, controls);
         root.SetActive(true);
     }
 
