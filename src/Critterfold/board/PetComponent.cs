@@ -48,7 +48,10 @@ public sealed class PetComponent : Component
     /// <summary>Where the pet stands without its shake.</summary>
     public Vector3 RestPosition => Transform.Position - shakeOffset;
 
-    /// <summary>Shakes the pet sideways for <see cref="PetShake.Seconds"/>, whether it stands or walks.</summary>
+    /// <summary>How far a shake swings the pet: at most about 5 px at the 540×960 window.</summary>
+    public const float ShakeAmplitude = 0.07f;
+
+    /// <summary>Shakes the pet sideways for <see cref="ShakeCurve.Seconds"/>, whether it stands or walks.</summary>
     public void Shake() => shakeElapsed = 0;
 
     protected override void Update()
@@ -62,12 +65,12 @@ public sealed class PetComponent : Component
         if (IsMove) Walk();
         if (shakeElapsed < 0) return;
         shakeElapsed += Time.DeltaTime;
-        if (shakeElapsed >= PetShake.Seconds)
+        if (shakeElapsed >= ShakeCurve.Seconds)
         {
             shakeElapsed = -1;
             return;
         }
-        shakeOffset = new Vector3(PetShake.OffsetAt(shakeElapsed), 0, 0);
+        shakeOffset = new Vector3(ShakeCurve.OffsetAt(shakeElapsed, ShakeAmplitude), 0, 0);
         Transform.Position += shakeOffset;
     }
 

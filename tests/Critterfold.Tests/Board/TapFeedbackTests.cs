@@ -32,7 +32,7 @@ public sealed class TapFeedbackTests
         Assert.Equal(2, rig.SoundCount("Pickup"));
         Assert.Equal(4, rig.Board.CurrentPet!.PetType);
         // The lane's slots are in a column: without the shake the walk back would not stray sideways at all.
-        Assert.InRange(SidewaysReach(rig, held, rig.Slot(0, 1).X), 0.03f, PetShake.Amplitude);
+        Assert.InRange(SidewaysReach(rig, held, rig.Slot(0, 1).X), 0.03f, PetComponent.ShakeAmplitude);
         Assert.Equal(rig.Slot(0, 1), held.Transform.Position);
     }
 
@@ -52,7 +52,7 @@ public sealed class TapFeedbackTests
         Assert.Equal([0], refused);
         Assert.Equal(1, rig.SoundCount("Refuse"));
         Assert.Equal(1, rig.SoundCount("Pickup"));
-        Assert.InRange(SidewaysReach(rig, egg, rig.Slot(0, 1).X), 0.03f, PetShake.Amplitude);
+        Assert.InRange(SidewaysReach(rig, egg, rig.Slot(0, 1).X), 0.03f, PetComponent.ShakeAmplitude);
         rig.Settle();
         Assert.False(rig.Lane(0).Peek()!.IsEgg);
         Assert.Equal(rig.Slot(0, 1), rig.Lane(0).Peek()!.Transform.Position);
