@@ -64,8 +64,18 @@ public class UILevelCompleted : UIBase
         var game = GameManager.Instance;
         var moves = game.gameController?.UndoRecord.Count ?? 0;
         var fewest = (catalog ??= LevelCatalog.Load()).FewestMoves(game.CurrentLevel);
-        if (LabelMoves != null) LabelMoves.Value = MovesSummary.Line(moves, fewest);
-        MarkFewest?.SetActive(MovesSummary.MatchedFewest(moves, fewest));
+        var best = MovesSummary.MatchedFewest(moves, fewest);
+        if (LabelMoves != null)
+        {
+            LabelMoves.Value = MovesSummary.Line(moves, fewest);
+            // The line steps aside for the mark, so the two read as one line.
+            var place = (RectTransform)LabelMoves.Transform;
+            place.AnchoredPosition = place.AnchoredPosition with
+            {
+                X = best ? UILevelCompletedTemplate.MovesBesideMarkX : UILevelCompletedTemplate.MovesAloneX,
+            };
+        }
+        MarkFewest?.SetActive(best);
     }
 
     void ShowButtonNext() => ButtonNext?.GameObject.SetActive(true);

@@ -7,7 +7,7 @@ namespace Critterfold;
 /// <summary>The lanes' key numbers: white figures on small dark rounds, laid on the canvas under every screen.</summary>
 public static class LaneKeyNumbersTemplate
 {
-    const float Side = 64, FontSize = 40;
+    const float Side = 84, FontSize = UiKit.LeastFontSize;
 
     public static LaneKeyNumbers Build(Transform canvas, GameController board, KeyboardControls keys)
     {

@@ -28,7 +28,7 @@ public static class UILevelButtonTemplate
         var label = UiKit.Label(root.Transform, "LabelLevel", "", 70, centre, new Vector2(Side - 16, Side * 0.7f), FaceCentre,
             UiKit.White, UiKit.TextOutline);
         // The slot of a locked tile is flat: its number in the middle, the lock tucked into its lower corner.
-        var lockedNumber = UiKit.Label(root.Transform, "LabelLocked", "", 56, centre, new Vector2(Side - 16, Side * 0.6f), new Vector2(0, Side * 0.06f),
+        var lockedNumber = UiKit.Label(root.Transform, "LabelLocked", "", UiKit.LeastFontSize, centre, new Vector2(Side - 16, Side * 0.6f), new Vector2(0, Side * 0.06f),
             LockedNumberColour);
         var lockIcon = UiKit.Image(root.Transform, "Lock", Sprites.Icons.Lock, centre, new Vector2(50, 50), new Vector2(Side * 0.27f, -Side * 0.24f),
             LockColour);

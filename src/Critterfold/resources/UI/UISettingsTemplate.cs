@@ -17,7 +17,7 @@ public static class UISettingsTemplate
     const float LevelsY = -30;
     const float LinkSide = 170, LinkX = 270, LinkY = -260;
     const float VersionY = -505;
-    const float CaptionSize = 52, LinkCaptionSize = 48;
+    const float CaptionSize = UiKit.LeastFontSize, LinkCaptionSize = UiKit.LeastFontSize;
 
     // The switches' icons carry an edge in the face's own darker tone; off, both turn grey.
     static readonly Color EdgeOn = Color.Hex("#2E6B29");
@@ -44,7 +44,7 @@ public static class UISettingsTemplate
         screen.ButtonPrivacyPolicy = Link(panel, "ButtonPrivacyPolicy", "Privacy", 0, Sprites.Ui.RoundBlue, Sprites.Icons.Shield);
         screen.ButtonTermsOfService = Link(panel, "ButtonTermsOfService", "Terms", LinkX, Sprites.Ui.RoundBlue, Sprites.Icons.Document);
 
-        screen.labelVersion = UiKit.Label(panel, "Version", "", 42, Center, new Vector2(600, 60), new Vector2(0, VersionY), UiKit.InkSoft);
+        screen.labelVersion = UiKit.Label(panel, "Version", "", UiKit.LeastFontSize, Center, new Vector2(600, 80), new Vector2(0, VersionY), UiKit.InkSoft);
     }
 
     /// <summary>A round on/off switch with its name under it; green with the "on" icon, or grey with the "off" one.</summary>
