@@ -102,7 +102,7 @@ public static class GameScene
         camera.Background = Color.Hex("#BFE6F2");
         var backdrop = new GameObject("Background", cameraObject.Transform);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
-        backdrop.AddComponent<ViewFiller>().Sprite = Sprites.Background;
+        backdrop.AddComponent<Scenery>();
         return camera;
     }
 

@@ -8,7 +8,9 @@ namespace Critterfold;
 /// </summary>
 public static class Sprites
 {
+    /// <summary>The scenery: a sky-and-meadow picture that repeats sideways without a seam, and the sun over it.</summary>
     public static readonly Sprite Background = new("Background/Game");
+    public static readonly Sprite Sun = new("Background/Sun");
 
     /// <summary>The fifteen pets, the egg they may hide in, and the shadow under them.</summary>
     public static class Pets
