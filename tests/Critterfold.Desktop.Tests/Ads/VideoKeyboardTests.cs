@@ -45,12 +45,14 @@ public sealed class VideoKeyboardTests : IDisposable
         Assert.True(host.StepUntil(() => overlay.IsShowing, 120), "the video did not open");
         host.Step();
         Assert.Same(overlay.CloseButton, Focus.Focused);
-        Assert.True(Focus.RingShown);
+        // Enter is no focus key: no ring yet in this run.
+        Assert.False(Focus.RingShown);
 
         // Nothing beneath the video takes a key: the focus stays on it, a lane key's tap lands on the video.
         Press(Key.Tab);
         Press(Key.Left);
         Assert.Same(overlay.CloseButton, Focus.Focused);
+        Assert.True(Focus.RingShown);
         Press(Key.Digit1);
         Assert.Null(GameManager.Instance.gameController!.CurrentLane);
 
