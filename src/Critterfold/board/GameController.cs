@@ -46,6 +46,7 @@ public sealed partial class GameController : Component
     {
         ResetVariableAll();
         matchesInLevel = 0;
+        SideRoom = 0;
         OnComplete = complete;
         CurrentData = ReadLevel(level);
         KeepLanes(CurrentData?.Stacks.Count ?? 0);
