@@ -5,7 +5,8 @@ namespace Critterfold;
 /// <summary>
 /// Keeps the background music on while it should be heard: from the first level on, with the music switch on
 /// (store key <see cref="MusicKey"/>, 1 or 0, absent meaning on), sound on, and neither a video (which mutes
-/// the listener) nor a pause going on. The stream is handed to the output only when it is first wanted.
+/// the listener), a paused listener nor the app in the background. The stream is handed to the output only
+/// when it is first wanted.
 /// </summary>
 public sealed class MusicPlayer : Singleton<MusicPlayer>
 {
@@ -15,6 +16,7 @@ public sealed class MusicPlayer : Singleton<MusicPlayer>
     bool begun;
     bool on;
     bool musicOn = true;
+    bool inBackground;
 
     /// <summary>Told when the music starts to fade in (true) or out (false).</summary>
     public event Action<bool>? Changed;
@@ -48,7 +50,18 @@ public sealed class MusicPlayer : Singleton<MusicPlayer>
     protected override void Update()
     {
         var sound = GameManager.Instance.userData.sound;
-        var wanted = begun && sound && musicOn && AudioListener.Volume > 0 && !AudioListener.Pause;
+        Follow(begun && sound && musicOn && AudioListener.Volume > 0 && !AudioListener.Pause && !inBackground);
+    }
+
+    /// <summary>Sent to the background, the app may not step its frames: the music goes off at once, not at the next frame.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        inBackground = paused;
+        if (paused) Follow(false);
+    }
+
+    void Follow(bool wanted)
+    {
         if (wanted == on) return;
         on = wanted;
         if (on && stream == null)

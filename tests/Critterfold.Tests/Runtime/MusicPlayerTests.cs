@@ -76,7 +76,8 @@ public sealed class MusicPlayerTests : IDisposable
     [InlineData("sound off")]
     [InlineData("video")]
     [InlineData("paused")]
-    public void Sound_off_a_video_and_a_pause_silence_it_and_it_comes_back_after(string what)
+    [InlineData("background")]
+    public void Sound_off_a_video_a_pause_and_the_background_silence_it_and_it_comes_back_after(string what)
     {
         var rig = Start();
         rig.Host.Step();
@@ -95,6 +96,11 @@ public sealed class MusicPlayerTests : IDisposable
                 // A video mutes the listener while it plays.
                 case "video":
                     AudioListener.Volume = silenced ? 0 : 1;
+                    break;
+                case "background":
+                    rig.Host.Pause(silenced);
+                    // Off at once, before any frame of the background runs.
+                    if (silenced) Assert.False(Music.Stream!.Audible);
                     break;
                 default:
                     AudioListener.Pause = silenced;
