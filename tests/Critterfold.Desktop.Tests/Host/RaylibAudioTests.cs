@@ -16,6 +16,8 @@ public class RaylibAudioTests
         audio.SetMaster(0, paused: false);
         for (var i = 0; i < 6; i++) audio.PlayOneShot(click, 1, 1.04f);
         audio.PlayOneShot(empty, 1, 1);
+        // The music's stream too, pulled on the audio thread where there is a device, through a pause.
+        audio.StartStream(new MusicStream());
         audio.SetMaster(0, paused: true);
         audio.PlayOneShot(click, 0.5f, 0.96f);
         audio.SetMaster(0, paused: false);
