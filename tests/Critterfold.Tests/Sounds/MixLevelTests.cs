@@ -40,6 +40,26 @@ public sealed class MixLevelTests(ITestOutputHelper output)
         Assert.InRange(difference, least, most);
     }
 
+    /// <summary>The match of a long run plays seven semitones up (shorter and brighter): it still stays under the fanfare.</summary>
+    [Fact]
+    public void The_highest_match_of_a_level_still_sits_under_the_fanfare()
+    {
+        var match = Heard["Match"];
+        float step = MathF.Pow(2, GameController.MostMatchSemitones / 12f);
+        // Played faster, as the output's resampler does it: each output sample reads the clip `step` samples on.
+        var raised = new float[(int)(match.Length / step)];
+        for (int i = 0; i < raised.Length; i++)
+        {
+            float at = i * step;
+            int before = (int)at;
+            float share = at - before;
+            raised[i] = match[before] * (1 - share) + (before + 1 < match.Length ? match[before + 1] : 0) * share;
+        }
+        double difference = Level("Victory") - Loudness.Loudest(raised, Rate, 0.1);
+        output.WriteLine($"Victory over the highest match: {difference:+0.0;-0.0} dB");
+        Assert.True(difference > 0, $"Victory only {difference:F1} dB over the highest match");
+    }
+
     [Fact]
     public void Every_clip_file_peaks_at_or_under_minus_6_dBFS_and_the_table_names_each_once()
     {
