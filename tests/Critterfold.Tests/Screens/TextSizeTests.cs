@@ -12,11 +12,12 @@ public sealed class TextSizeTests
     /// <summary>Each screen, opened on a game in the 320×480 window.</summary>
     public static TheoryData<string> Screens => new(
         "age gate", "terms", "lesson", "hint", "egg guide", "board", "settings", "level grid", "level complete",
-        "rate us", "network failure", "extra lane offer", "undo offer", "video loading");
+        "rate us", "network failure", "extra lane offer", "undo offer", "video loading", "unplayable level");
 
-    static FlowRig Open(string screen)
+    static FlowRig Open(string screen, TestResources resources)
     {
-        var rig = screen == "age gate" ? new FlowRig(age: null) : new FlowRig(seed: s => s.SetString(GameManager.UserDataKey, "{\"level\":40}"));
+        var rig = screen == "age gate" ? new FlowRig(age: null)
+            : new FlowRig(seed: s => s.SetString(GameManager.UserDataKey, "{\"level\":40}"), resources: resources.Root);
         rig.Resize(Width, Height);
         switch (screen)
         {
@@ -33,6 +34,8 @@ public sealed class TextSizeTests
             case "extra lane offer": UIManager.Get<UIWatchAdNewLane>()!.Show(); break;
             case "undo offer": UIManager.Get<UIWatchAdUndoRefill>()!.Show(); break;
             case "video loading": Voviz.Ads.ShowVideoAd((_, _) => { }, GameManager.AddNewLanePlacement); break;
+            // Level 8's file is damaged in these resources: the board says it cannot be played.
+            case "unplayable level": rig.Game.LoadLevel(8); break;
         }
         rig.Host.Step(3);
         return rig;
@@ -57,9 +60,12 @@ public sealed class TextSizeTests
     [MemberData(nameof(Screens))]
     public void Every_text_of_the_screen_is_at_least_11_px_tall_in_a_320_by_480_window(string screen)
     {
-        using var rig = Open(screen);
+        using var resources = new TestResources(("Level/Level8.json", "not a level"));
+        using var rig = Open(screen, resources);
         var small = SmallText.In(rig.Host.DrawList);
         Assert.True(small.Length == 0, string.Join("; ", small));
         Assert.NotEmpty(rig.Host.DrawList.Texts());
+        if (screen == "unplayable level") Assert.Contains(UIMain.BOARD_UNPLAYABLE_HINT, rig.Host.DrawList.Texts());
+        if (screen == "level complete") Assert.Contains("Best!", rig.Host.DrawList.Texts());
     }
 }
