@@ -45,6 +45,8 @@ public sealed partial class GameController : Component
     public void LoadLevel(int level, Action? complete)
     {
         ResetVariableAll();
+        matchesInLevel = 0;
+        SideRoom = 0;
         OnComplete = complete;
         CurrentData = ReadLevel(level);
         KeepLanes(CurrentData?.Stacks.Count ?? 0);
@@ -94,6 +96,7 @@ public sealed partial class GameController : Component
     {
         ResetCurrentPetLane();
         UndoRecord.Clear();
+        matchesInLevel = 0;
         ObjectPool.Return_allTag("Pet");
         for (var i = 0; i < Lanes.Count; i++) Lanes[i].Setup(i);
         UpdateDirection();

@@ -75,6 +75,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         gameController?.LoadLevel(level, OnComplete);
         UIManager.Get<UIMain>()?.UpdateUI();
         UIManager.Block(false);
+        MusicPlayer.Instance.Begin();
         Analytics.StartLevel(CurrentLevel);
     }
 

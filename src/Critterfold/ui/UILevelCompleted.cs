@@ -68,8 +68,18 @@ public class UILevelCompleted : UIBase
         var moves = game.gameController?.UndoRecord.Count ?? 0;
         var withLane = game.gameController?.HasExtraLane == true;
         var fewest = (catalog ??= LevelCatalog.Load()).FewestMoves(game.CurrentLevel, withLane);
-        if (LabelMoves != null) LabelMoves.Value = MovesSummary.Line(moves, fewest, withLane);
-        MarkFewest?.SetActive(MovesSummary.MatchedFewest(moves, fewest));
+        var best = MovesSummary.MatchedFewest(moves, fewest);
+        if (LabelMoves != null)
+        {
+            LabelMoves.Value = MovesSummary.Line(moves, fewest, withLane);
+            // The line steps aside for the mark, so the two read as one line.
+            var place = (RectTransform)LabelMoves.Transform;
+            place.AnchoredPosition = place.AnchoredPosition with
+            {
+                X = best ? UILevelCompletedTemplate.MovesBesideMarkX : UILevelCompletedTemplate.MovesAloneX,
+            };
+        }
+        MarkFewest?.SetActive(best);
     }
 
     void ShowButtonNext() => ButtonNext?.GameObject.SetActive(true);

@@ -17,6 +17,12 @@ public static class UiKit
     public static readonly Color Gold = Color.Hex("#FFC83D");
     public static readonly Color TextOutline = Color.Hex("#7A4A2A");
 
+    /// <summary>
+    /// The smallest type of any screen: in the smallest window the game is made for (320×480, a quarter of the
+    /// reference) a line of it still has 11 px of ink from its tallest letters to its lowest.
+    /// </summary>
+    public const float LeastFontSize = 60;
+
 
     public static GameObject Rect(Transform parent, string name) => new(name, parent, rect: true);
 
