@@ -26,7 +26,7 @@ public sealed class InstanceLock : IDisposable
     public static InstanceLock? TryTake(string dataDir, out string? problem)
     {
         var path = Path.Combine(dataDir, FileName);
-        using (NativeFiles.OpenRegularFile(path, out problem)) { }
+        problem = KindProblem(path);
         if (problem != null)
         {
             problem = $"{FileName}: {problem}";
@@ -50,6 +50,22 @@ public sealed class InstanceLock : IDisposable
             problem = $"{FileName}: it cannot be opened ({(e is UnauthorizedAccessException ? "permission denied" : e.Message)})";
             return null;
         }
+    }
+
+    /// <summary>Why what stands at <paramref name="path"/> is no lock file (not a regular file), or null.</summary>
+    static string? KindProblem(string path)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            string? problem;
+            using (NativeFiles.OpenRegularFile(path, out problem)) { }
+            return problem;
+        }
+        // On Windows the copy that holds the lock has the file open without sharing, so it cannot be opened to be
+        // looked at: the name says what it is.
+        if (Directory.Exists(path)) return "a directory stands where the file should be";
+        if (File.Exists(path) && new FileInfo(path).LinkTarget != null) return "it is a symbolic link, not a file";
+        return null;
     }
 
     public void Dispose() => file.Dispose();
