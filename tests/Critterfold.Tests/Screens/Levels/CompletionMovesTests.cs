@@ -1,5 +1,5 @@
-using Critterfold.Puzzle;
 using Critterfold.Engine;
+using Critterfold.Puzzle;
 using Critterfold.Tests.Flow;
 
 namespace Critterfold.Tests.Screens.Levels;
