@@ -1,0 +1,37 @@
+using Critterfold.Desktop.Host;
+using Critterfold.Engine;
+
+namespace Critterfold.Desktop.Tests.Host;
+
+public class NetworkProbeTests
+{
+    [Fact]
+    public void Each_frame_reads_the_last_answer_for_nothing_and_a_link_change_looks_again()
+    {
+        var up = false;
+        var probe = new NetworkProbe(offline: false, () => up);
+        Assert.Equal(NetworkReachability.NotReachable, probe.Reachability());
+
+        // A cable plugged in is not seen by asking again (that would list the interfaces every frame)...
+        up = true;
+        var everReachable = false;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 600; frame++) everReachable |= probe.Reachability() != NetworkReachability.NotReachable;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(everReachable);
+
+        // ...but when the system reports the change.
+        probe.LinksChanged();
+        Assert.Equal(NetworkReachability.ReachableViaLocalArea, probe.Reachability());
+        up = false;
+        probe.LinksChanged();
+        Assert.Equal(NetworkReachability.NotReachable, probe.Reachability());
+    }
+
+    [Fact]
+    public void Offline_it_is_never_reachable_and_never_looks()
+    {
+        var probe = new NetworkProbe(offline: true, () => throw new InvalidOperationException("looked up"));
+        Assert.Equal(NetworkReachability.NotReachable, probe.Reachability());
+    }
+}
