@@ -22,9 +22,9 @@ public sealed class DisplayFactAttribute : FactAttribute
 /// <summary>A table of cases that needs a display, skipped as <see cref="DisplayFactAttribute"/> is.</summary>
 public sealed class DisplayTheoryAttribute : TheoryAttribute
 {
-    public DisplayTheoryAttribute([CallerMemberName] string test = "")
+    public DisplayTheoryAttribute(bool windowManager = false, [CallerMemberName] string test = "")
     {
-        if (DisplaySkip.Reason(ownXvfb: false) is not { } reason) return;
+        if (DisplaySkip.Reason(ownXvfb: windowManager, windowManager) is not { } reason) return;
         Skip = $"Skipped: {reason}.";
         DisplayName = $"{test} ({reason})";
     }

@@ -10,18 +10,18 @@ public partial class WindowManagerTests
 {
     const string ClosedCleanly = "Critterfold closed cleanly";
 
-    [GeneratedRegex(@"App (paused|resumed) after (\d+) frames")]
-    private static partial Regex PauseLine();
+    [GeneratedRegex(@"The window is (minimised|back) after (\d+) frames")]
+    private static partial Regex ShownLine();
 
     [GeneratedRegex(@"Quitting \(signal SIGTERM\) after (\d+) frames")]
     private static partial Regex SignalQuit();
 
-    /// <summary>The frame count logged with each pause and resume, in order.</summary>
-    static List<(string Change, int Frames)> Pauses(DesktopProgram program) =>
-        PauseLine().Matches(program.Log).Select(m => (m.Groups[1].Value, int.Parse(m.Groups[2].Value))).ToList();
+    /// <summary>The frame count logged as the window is minimised and as it is back, in order.</summary>
+    static List<(string Change, int Frames)> Shown(DesktopProgram program) =>
+        ShownLine().Matches(program.Log).Select(m => (m.Groups[1].Value, int.Parse(m.Groups[2].Value))).ToList();
 
     /// <summary>Starts past the age question, waits for the window to hold the focus, then minimises it.</summary>
-    static (DesktopProgram Program, string Window, int PausedAt) StartAndMinimise(ManagedDisplay display, TempDataDir data)
+    static (DesktopProgram Program, string Window, int MinimisedAt) StartAndMinimise(ManagedDisplay display, TempDataDir data)
     {
         StoreSeed.AgeAnswered(data);
         var program = DesktopProgram.Start(data, display.Display);
@@ -30,12 +30,13 @@ public partial class WindowManagerTests
         var savedBefore = File.GetLastWriteTimeUtc(data.File("store.json"));
 
         XInput.Minimise(display.Display, window);
+        program.WaitForLog("The window is minimised after");
         program.WaitForLog("App paused after");
         display.WaitUntilMinimised(window);
         ManagedDisplay.WaitUntil(() => File.GetLastWriteTimeUtc(data.File("store.json")) > savedBefore, "the save at the pause", program.Report);
         Assert.Contains("\"UserData\"", File.ReadAllText(data.File("store.json")));
-        var (change, frames) = Assert.Single(Pauses(program));
-        Assert.Equal("paused", change);
+        var (change, frames) = Assert.Single(Shown(program));
+        Assert.Equal("minimised", change);
         return (program, window, frames);
     }
 
@@ -44,14 +45,15 @@ public partial class WindowManagerTests
     {
         using var display = ManagedDisplay.Start();
         using var data = new TempDataDir();
-        var (started, window, pausedAt) = StartAndMinimise(display, data);
+        var (started, window, minimisedAt) = StartAndMinimise(display, data);
         using var program = started;
 
         XInput.Restore(display.Display, window);
+        program.WaitForLog("The window is back after");
         program.WaitForLog("App resumed after");
 
-        // No frame ran while the window was minimised: the count stood still from the pause to the resume.
-        Assert.Equal([("paused", pausedAt), ("resumed", pausedAt)], Pauses(program));
+        // No frame ran while the window was minimised: the count stood still until it was back.
+        Assert.Equal([("minimised", minimisedAt), ("back", minimisedAt)], Shown(program));
         program.Terminate();
         Assert.True(program.WaitForExit() == 0, program.Report());
         Assert.EndsWith(ClosedCleanly, program.Log.TrimEnd());
@@ -62,7 +64,7 @@ public partial class WindowManagerTests
     {
         using var display = ManagedDisplay.Start();
         using var data = new TempDataDir();
-        var (started, _, pausedAt) = StartAndMinimise(display, data);
+        var (started, _, minimisedAt) = StartAndMinimise(display, data);
         using var program = started;
 
         program.Terminate();
@@ -70,26 +72,32 @@ public partial class WindowManagerTests
         Assert.True(program.WaitForExit() == 0, program.Report());
         var quit = SignalQuit().Match(program.Log);
         Assert.True(quit.Success, program.Report());
-        Assert.Equal(pausedAt, int.Parse(quit.Groups[1].Value));
+        Assert.Equal(minimisedAt, int.Parse(quit.Groups[1].Value));
         Assert.EndsWith(ClosedCleanly, program.Log.TrimEnd());
         Assert.Contains("\"UserData\"", File.ReadAllText(data.File("store.json")));
     }
 
-    [DisplayFact(windowManager: true)]
-    public void Closing_through_the_window_manager_quits_cleanly_with_no_error()
+    /// <summary>The window manager asks the program to close (Alt+F4), or another client destroys the window.</summary>
+    [DisplayTheory(windowManager: true)]
+    [InlineData("asked", "Quitting (window closed)")]
+    [InlineData("destroyed", "Quitting (the window is gone)")]
+    public void Closing_the_window_from_outside_quits_cleanly_with_no_error(string how, string quitting)
     {
         using var display = ManagedDisplay.Start();
         using var data = new TempDataDir();
         StoreSeed.AgeAnswered(data);
         using var program = DesktopProgram.Start(data, display.Display);
         program.WaitForLog("The window has focus");
+        var window = XInput.FindWindow(display.Display);
 
-        XInput.CloseThroughWindowManager(display.Display, XInput.FindWindow(display.Display));
+        if (how == "asked") XInput.CloseThroughWindowManager(display.Display, window);
+        else XInput.DestroyWindow(display.Display, window);
 
         Assert.True(program.WaitForExit() == 0, program.Report());
-        Assert.Contains("Quitting (window closed)", program.Log);
+        Assert.Contains(quitting, program.Log);
         Assert.EndsWith(ClosedCleanly, program.Log.TrimEnd());
         Assert.DoesNotContain(" ERROR ", program.Log);
         Assert.Equal("", program.Stderr.Trim());
+        Assert.Contains("\"UserData\"", File.ReadAllText(data.File("store.json")));
     }
 }

@@ -42,6 +42,7 @@ public sealed class DesktopHost : IDisposable
     bool disposed;
     bool quit;
     bool spritesUp;
+    bool hidden;
 
     DesktopHost(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals, TextureCache textures, Task<FontFace.Rasterised?> font)
     {
@@ -138,9 +139,14 @@ public sealed class DesktopHost : IDisposable
             if (frames == options.Frames) return $"{frames} frames done";
             if (Raylib.IsWindowMinimized())
             {
+                // The frame count shows that a minimised window draws nothing: it stands still until it is back.
+                if (!hidden) Log.Write($"The window is minimised after {frames} frames");
+                hidden = true;
                 Hidden();
                 continue;
             }
+            if (hidden) Log.Write($"The window is back after {frames} frames");
+            hidden = false;
             Frame();
             if (++frames == 1) Log.Write($"First frame after {SinceProcessStart()} ms");
         }
@@ -206,7 +212,6 @@ public sealed class DesktopHost : IDisposable
         var change = pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (pause.HasHadFocus && !hadFocus) Log.Write("The window has focus");
         if (change is not { } paused) return;
-        // The frame count shows that a minimised window draws nothing: it stands still until the resume.
         Log.Write($"App {(paused ? "paused" : "resumed")} after {frames} frames");
         Scene.Pause(paused);
         if (paused) RunAll(OnPaused, "pause");
