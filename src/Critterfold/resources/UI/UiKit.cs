@@ -61,6 +61,9 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>An outlined label's outline width, as a share of its letter height (the desktop paints its font's outline at it).</summary>
+    public const float OutlineShare = 0.07f;
+
     public static Text Label(Transform parent, string name, string value, float fontSize, Vector2 anchor, Vector2 size, Vector2 position,
         Color? color = null, Color? outline = null, TextAlign align = TextAlign.Center)
     {
@@ -74,7 +77,7 @@ public static class UiKit
         {
             var effect = o.AddComponent<Outline>();
             effect.EffectColor = edge;
-            effect.EffectDistance = new Vector2(fontSize * 0.07f, -fontSize * 0.07f);
+            effect.EffectDistance = new Vector2(fontSize * OutlineShare, -fontSize * OutlineShare);
         }
         return text;
     }
