@@ -63,6 +63,12 @@ static class GameComposition
         var ads = SimulatedAdNetwork.Create(host.Scene, options.Ads);
         var notifications = DesktopNotifications.ForThisDesktop(host.DataDir, host.Scene.Time.Clock);
         new GameObject(host.Scene, "NotificationDelivery").AddComponent<NotificationDelivery>().Notifications = notifications;
+        // No frame runs while the window is minimised, which is when reminders come due.
+        host.WhileHidden = () =>
+        {
+            notifications.DeliverDue();
+            return notifications.UntilNextDue;
+        };
         GameScene.Build(host.Scene, new PlatformServices
         {
             Haptics = new ShakeHaptics(),

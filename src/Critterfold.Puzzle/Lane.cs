@@ -70,6 +70,14 @@ public readonly struct Lane : IEquatable<Lane>
     /// <summary>The slots alone; enough to tell lanes apart, since a filled slot is never zero.</summary>
     internal uint Code => bits & SlotsMask;
 
+    /// <summary>The lane whose <see cref="Code"/> this is: its count is the number of filled slots.</summary>
+    internal static Lane FromCode(uint code)
+    {
+        var count = 0u;
+        while (count < Capacity && (code >> (SlotBits * (int)count) & SlotMask) != 0) count++;
+        return new Lane(code | count << CountShift);
+    }
+
     public bool HasEggs => (bits & AllEggBits) != 0;
 
     /// <summary>Full, and every pet (hidden kinds of eggs included) of one kind.</summary>

@@ -113,6 +113,29 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
         return new PuzzleState(next, laneCount);
     }
 
+    /// <summary>
+    /// The board before <paramref name="move"/> as the game's undo leaves it: the top pet of the move's target goes
+    /// back onto its source, with no rule checked and no egg opened (an egg it uncovers stays an egg, and cannot be
+    /// lifted); only a lane it fills with one kind hatches, as every lane full of one kind does.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The board cannot have come from that move.</exception>
+    public PuzzleState TakeBack(Move move)
+    {
+        if (!CanTakeBack(move)) throw new InvalidOperationException($"Move {move} cannot be taken back on {this}.");
+        var (from, to) = (move.From, move.To);
+        var before = lanes;
+        var pet = before[to].Top;
+        before[to] = before[to].Pop();
+        var back = before[from].Push(pet);
+        before[from] = back.IsFullOfOneKind ? back.HatchAll() : back;
+        return new PuzzleState(before, laneCount);
+    }
+
+    /// <summary>Whether the board could have come from <paramref name="move"/>: its target has a pet, its source has room.</summary>
+    public bool CanTakeBack(Move move) =>
+        (uint)move.From < (uint)laneCount && (uint)move.To < (uint)laneCount && move.From != move.To
+        && !lanes[move.To].IsEmpty && !lanes[move.From].IsFull;
+
     /// <summary>Writes every legal move into <paramref name="moves"/> and returns how many there are.</summary>
     public int LegalMoves(Span<Move> moves)
     {
@@ -133,6 +156,18 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     public StateKey CanonicalKey()
     {
         Span<uint> codes = stackalloc uint[MaxLanes];
+        SortedLaneCodes(codes);
+        // Twenty bits per lane, three lanes to a word; the lane count rides in the last word.
+        return new StateKey(
+            codes[0] | (ulong)codes[1] << 20 | (ulong)codes[2] << 40,
+            codes[3] | (ulong)codes[4] << 20 | (ulong)codes[5] << 40,
+            codes[6] | (ulong)codes[7] << 20 | (ulong)codes[8] << 40,
+            codes[9] | (ulong)laneCount << 20);
+    }
+
+    /// <summary>The lanes' codes in ascending order, into the first <see cref="LaneCount"/> places of <paramref name="codes"/>.</summary>
+    internal void SortedLaneCodes(Span<uint> codes)
+    {
         for (var i = 0; i < laneCount; i++)
         {
             var code = lanes[i].Code;
@@ -140,12 +175,6 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
             for (; j > 0 && codes[j - 1] > code; j--) codes[j] = codes[j - 1];
             codes[j] = code;
         }
-        // Twenty bits per lane, three lanes to a word; the lane count rides in the last word.
-        return new StateKey(
-            codes[0] | (ulong)codes[1] << 20 | (ulong)codes[2] << 40,
-            codes[3] | (ulong)codes[4] << 20 | (ulong)codes[5] << 40,
-            codes[6] | (ulong)codes[7] << 20 | (ulong)codes[8] << 40,
-            codes[9] | (ulong)laneCount << 20);
     }
 
     /// <summary>How many pets of each kind the board holds, indexed by kind.</summary>

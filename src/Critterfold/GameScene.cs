@@ -8,11 +8,17 @@ namespace Critterfold;
 public static class GameScene
 {
     /// <summary>
-    /// Volumes of the sound table, by name. The clips come out of the synthesiser at one loudness, so these are
-    /// the mix itself: the level-complete fanfare on top, a match just under it.
+    /// Volumes of the sound table, by name. The clips come out of the synthesiser at about one loudness, so these
+    /// are the mix itself, as loudest 100 ms heard: the fanfare on top, the reward and a match 1–3 dB under it, a
+    /// hatching 3 dB under a match, the refusal and the steady lifts and drops well under, the button click lowest.
+    /// The sounds the player makes over and over (lifts, drops, buttons) vary their pitch a little each time, so a
+    /// run of them does not sound like one recording.
     /// </summary>
-    public static readonly (string name, float volume)[] SoundTable =
-        [("Pickup", 1f), ("Match", 0.9f), ("Explosion", 1f), ("Victory", 1f), ("Click", 1f)];
+    public static readonly (string name, float volume, float pitchVariation)[] SoundTable =
+        [
+            ("Pickup", 0.39f, 0.04f), ("Match", 0.57f, 0), ("Explosion", 0.59f, 0), ("Victory", 1f, 0), ("Click", 0.39f, 0.04f),
+            ("Drop", 0.46f, 0.04f), ("Refuse", 0.42f, 0), ("Reward", 0.64f, 0),
+        ];
 
     /// <summary>Fills <paramref name="scene"/> (made current) with the game's objects and starts the game.</summary>
     public static void Build(Scene scene, PlatformServices services)
@@ -24,6 +30,7 @@ public static class GameScene
         root.SetActive(false);
         AddCamera(root.Transform);
         AddSound(root.Transform);
+        new GameObject("MusicPlayer", root.Transform).AddComponent<MusicPlayer>();
         var board = AddBoard(root.Transform);
         var ui = AddUi(root.Transform);
         AddAds(root.Transform, ui, services);
@@ -31,7 +38,6 @@ public static class GameScene
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<MobileNotification>();
         new GameObject("TenjinManager", root.Transform).AddComponent<TenjinManager>().SdkKey = services.AttributionSdkKey;
-        DeadEndNoticeTemplate.Build(ui.Transform.Parent!, board, () => manager.CanAddMoreLane);
         manager.gameController = board;
         manager.Haptics = services.Haptics;
         manager.LevelOverride = services.StartLevel;
@@ -43,7 +49,13 @@ public static class GameScene
         controls.Focus = keys.AddComponent<KeyboardFocus>();
         controls.Focus.Policy = new ScreenFocusPolicy();
         controls.Focus.RingSprite = Sprites.Ui.FocusRing;
+        LaneKeyNumbersTemplate.Build(ui.Transform.Parent!, board, controls);
         root.SetActive(true);
+        // Under the HUD, so the notice's button is the HUD's for the keyboard and dialogs cover it.
+        var hud = UIManager.Get<UIMain>();
+        var notice = DeadEndNoticeTemplate.Build(hud?.Transform ?? ui.Transform.Parent!, board, () => manager.CanAddMoreLane);
+        notice.StepBack = manager.StepBack;
+        notice.StartAgain = manager.Replay;
     }
 
     /// <summary>The screen canvas with its event system and the screen manager, its backdrop and its input block.</summary>
@@ -95,7 +107,7 @@ public static class GameScene
         camera.Background = Color.Hex("#BFE6F2");
         var backdrop = new GameObject("Background", cameraObject.Transform);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
-        backdrop.AddComponent<ViewFiller>().Sprite = Sprites.Background;
+        backdrop.AddComponent<Scenery>();
         return camera;
     }
 
@@ -113,7 +125,7 @@ public static class GameScene
     {
         var sound = new GameObject("SoundManager", parent).AddComponent<SoundManager>();
         for (var i = 0; i < SoundTable.Length; i++)
-            sound.AudioDatas.Add(new AudioData { Clip = Clips.Value[i], Volume = SoundTable[i].volume });
+            sound.AudioDatas.Add(new AudioData { Clip = Clips.Value[i], Volume = SoundTable[i].volume, PitchVariation = SoundTable[i].pitchVariation });
         return sound;
     }
 

@@ -11,13 +11,18 @@ public sealed class AdGame : IDisposable
     readonly TempDataDir data = new();
     readonly string display;
 
-    public AdGame(params string[] args)
+    public AdGame(params string[] args) : this(3, args)
+    {
+    }
+
+    /// <summary>The same at another level (the helpers that move pets are level 3's).</summary>
+    public AdGame(int level, params string[] args)
     {
         display = VirtualDisplay.Require();
         StoreSeed.AgeAnswered(data);
         string[] network = args.Contains("--offline") ? [] : ["--online"];
-        Program = DesktopProgram.Start(data, display, ["--trace-screen", "--level", "3", .. network, .. args]);
-        Program.WaitForLog("Level 3 starts.");
+        Program = DesktopProgram.Start(data, display, ["--trace-screen", "--level", $"{level}", .. network, .. args]);
+        Program.WaitForLog($"Level {level} starts.");
         Program.WaitForLog("First frame after");
         Window = XInput.FindWindow(display);
         Screen(f => f.Buttons.ContainsKey("ButtonUndo"), "the HUD");

@@ -3,26 +3,30 @@ using System.Text.RegularExpressions;
 namespace Critterfold.EndToEnd;
 
 /// <summary>
-/// The real program in its window allocates nothing on the main thread in a steady frame: it reports the
-/// managed bytes of its steady frames (after the warm-up and the start-up uploads) in the log when it quits.
+/// The real program in its window allocates nothing in a steady frame, on the main thread or any other: it
+/// reports the managed bytes of its steady frames (after the warm-up and the start-up uploads), and those of the
+/// whole process over 600 of them, in the log when it quits.
 /// </summary>
 public partial class SteadyFrameAllocationTests
 {
-    [GeneratedRegex(@"Steady frames \d+-\d+: (\d+) B allocated on the main thread in (\d+) of (\d+) frames, (\d+) B of it drawing, in (\d+) frames")]
+    [GeneratedRegex(@"Steady frames \d+-\d+: (\d+) B allocated on the main thread in (\d+) of (\d+) frames, (\d+) B of it drawing, in (\d+) frames; (?:(\d+) B on every thread|every thread not counted)")]
     private static partial Regex Steady();
 
     const string Progress = "{\"version\":1,\"entries\":{\"PlayerAge\":{\"int\":25},\"UserData\":{\"string\":\"{\\\"level\\\":30,\\\"acceptedEULA\\\":true}\"}}}";
 
-    static (long bytes, int allocating, int frames, long drawing, int drawingFrames) Run(params string[] args)
+    /// <summary>Enough frames for the warm-up, the uploads and the 600 steady frames the whole process is counted over.</summary>
+    const string Frames = "800";
+
+    static (long bytes, int allocating, int frames, long drawing, int drawingFrames, long? everyThread) Run(params string[] args)
     {
         using var data = new TempDataDir();
         File.WriteAllText(data.File("store.json"), Progress);
-        using var program = DesktopProgram.Start(data, VirtualDisplay.Require(), [.. args, "--frames", "450"]);
+        using var program = DesktopProgram.Start(data, VirtualDisplay.Require(), [.. args, "--frames", Frames]);
         Assert.True(program.WaitForExit() == 0, program.Report());
         var match = Steady().Match(program.Log);
         Assert.True(match.Success, $"No steady-frame report in the log.\n{program.Report()}");
         long Number(int group) => long.Parse(match.Groups[group].Value);
-        return (Number(1), (int)Number(2), (int)Number(3), Number(4), (int)Number(5));
+        return (Number(1), (int)Number(2), (int)Number(3), Number(4), (int)Number(5), match.Groups[6].Success ? Number(6) : null);
     }
 
     [DisplayFact]
@@ -33,9 +37,10 @@ public partial class SteadyFrameAllocationTests
 
     static void AssertNothingAllocated(string screen, params string[] args)
     {
-        var (bytes, allocating, frames, _, _) = Run(args);
-        Assert.True(frames >= 300, $"{screen}: only {frames} steady frames");
+        var (bytes, allocating, frames, _, _, everyThread) = Run(args);
+        Assert.True(everyThread != null, $"{screen}: only {frames} steady frames, too few to count every thread");
         Assert.True(bytes == 0, $"{screen}: {bytes} B allocated in {allocating} of {frames} steady frames");
+        Assert.True(everyThread == 0, $"{screen}: {everyThread} B allocated by the whole process in 600 steady frames");
     }
 
     /// <summary>
@@ -46,7 +51,7 @@ public partial class SteadyFrameAllocationTests
     [DisplayFact]
     public void Autoplay_allocates_only_on_its_moves()
     {
-        var (bytes, allocating, frames, drawing, drawingFrames) = Run("--autoplay");
+        var (bytes, allocating, frames, drawing, drawingFrames, _) = Run("--autoplay");
         Assert.True(frames >= 300, $"only {frames} steady frames");
         Assert.True(allocating * 4 < frames, $"{allocating} of {frames} frames allocated ({bytes} B)");
         Assert.True(drawingFrames * 20 < frames, $"drawing allocated {drawing} B in {drawingFrames} of {frames} frames");

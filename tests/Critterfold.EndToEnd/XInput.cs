@@ -53,6 +53,19 @@ public static class XInput
         Run(display, "windowfocus", root);
     }
 
+    /// <summary>Asks the window manager to minimise the window (there must be one).</summary>
+    public static void Minimise(string display, string window) => Run(display, "windowminimize", window);
+
+    /// <summary>Asks the window manager to bring the window back and give it the focus.</summary>
+    public static void Restore(string display, string window) => Run(display, "windowactivate", window);
+
+    /// <summary>Closes the window as its user does, with the window manager's Alt+F4 (it asks the program to close).</summary>
+    public static void CloseThroughWindowManager(string display, string window)
+    {
+        Focus(display, window);
+        Run(display, "key", "--clearmodifiers", "alt+F4");
+    }
+
     /// <summary>The window's size in pixels.</summary>
     public static (int Width, int Height) Size(string display, string window)
     {

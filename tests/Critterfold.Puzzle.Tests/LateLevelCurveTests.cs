@@ -3,22 +3,30 @@ using Critterfold.LevelTool;
 
 namespace Critterfold.Puzzle.Tests;
 
-/// <summary>The shape and difficulty of the shipped levels from 100 on, in blocks of twenty (the last takes level 200 too).</summary>
+/// <summary>
+/// The shape and difficulty of the shipped levels from 100 on. Difficulty is the catalog's lost-game share; the
+/// climb is read in blocks of twenty from 101, after the block 81–100.
+/// </summary>
 public class LateLevelCurveTests
 {
-    private static readonly (int First, int Last)[] Blocks = [(100, 119), (120, 139), (140, 159), (160, 179), (180, 200)];
+    private static readonly (int First, int Last)[] Blocks = [(101, 120), (121, 140), (141, 160), (161, 180), (181, 200)];
 
-    private static double Share(int number) => ShippedLevels.Catalog[number - 1].DeadEndShare;
+    private static readonly (int First, int Last) BlockBefore = (81, 100);
 
-    private static LevelShape ShapeOf(int number)
-    {
-        var file = ShippedLevels.Files[number - 1];
-        var empty = file.Stacks.Count(stack => stack.All(entry => entry == 0));
-        var kinds = file.Stacks.SelectMany(stack => stack).Where(kind => kind != 0).Distinct().Count();
-        return new LevelShape(file.Stacks.Count, empty, kinds, file.IsHidden);
-    }
+    private static double Share(int number) => ShippedLevels.Catalog[number - 1].LostGameShare;
+
+    private static LevelShape ShapeOf(int number) => LevelShape.Of(ShippedLevels.Files[number - 1]);
 
     private static IEnumerable<int> Levels((int First, int Last) block) => Enumerable.Range(block.First, block.Last - block.First + 1);
+
+    private static IEnumerable<int> LateLevels => Enumerable.Range(100, 101);
+
+    /// <summary>At most 0.6 × the mean of the three nearest levels on each side that exist (at 200, only 197–199).</summary>
+    private static bool IsBreather(int number, Func<int, double> share)
+    {
+        var near = Enumerable.Range(number - 3, 7).Where(n => n != number && n is >= 1 and <= ShippedLevels.Count);
+        return share(number) <= 0.6 * near.Average(share);
+    }
 
     [Fact]
     public void LevelsOneToNinetyNineAreTheFilesTheyWereBefore()
@@ -40,27 +48,65 @@ public class LateLevelCurveTests
     }
 
     [Fact]
-    public void TheDeadEndShareRisesFromBlockToBlock()
+    public void TheLostGameShareClimbsByAtLeastTwoHundredthsFromBlockToBlock()
     {
-        var means = new[] { (80, 99) }.Concat(Blocks).Select(block => Levels(block).Average(Share)).ToList();
-        Assert.All(means.Zip(means.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"{pair.First:0.000} then {pair.Second:0.000}"));
+        var means = new[] { BlockBefore }.Concat(Blocks).Select(block => Levels(block).Average(Share)).ToList();
+        Assert.All(means.Zip(means.Skip(1)), pair => Assert.True(pair.Second >= pair.First + 0.02, $"{pair.First:0.000} then {pair.Second:0.000}"));
+    }
+
+    /// <summary>The climb is not an accident of one random stream: measured again on streams 1, 2 and 3 it holds.</summary>
+    [Fact]
+    public void TheClimbHoldsWhenTheSharesAreMeasuredWithOtherSeeds()
+    {
+        var measured = Levels((BlockBefore.First, Blocks[^1].Last)).ToList();
+        Assert.All(new long[] { 1, 2, 3 }, seed =>
+        {
+            var shares = new double[ShippedLevels.Count + 1];
+            Parallel.ForEach(measured, LevelGenerator.Threads, n => shares[n] = LevelGenerator.LostGameShare(ShippedLevels.Files[n - 1], seed, n));
+            var means = new[] { BlockBefore }.Concat(Blocks).Select(block => Levels(block).Average(n => shares[n])).ToList();
+            Assert.All(means.Zip(means.Skip(1)), pair =>
+                Assert.True(pair.Second >= pair.First + 0.02, $"seed {seed}: {pair.First:0.000} then {pair.Second:0.000}"));
+        });
     }
 
     [Fact]
-    public void ABreatherAtMostHalfAsHardAsItsNeighboursComesEveryFiveToEightLevels()
+    public void EveryBlockHasTwoBreathersAndASpike()
     {
-        bool IsBreather(int n) => Share(n) <= 0.5 * Share(n - 1) && (n == ShippedLevels.Count || Share(n) <= 0.5 * Share(n + 1));
-
-        var breathers = Enumerable.Range(98, ShippedLevels.Count - 97).Where(IsBreather).ToList();
-        Assert.Equal(98, breathers[0]);
-        Assert.All(breathers.Zip(breathers.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 5, 8));
-        Assert.InRange(ShippedLevels.Count - breathers[^1], 0, 8);
+        Assert.All(Blocks, block =>
+        {
+            var mean = Levels(block).Average(Share);
+            var breathers = Levels(block).Where(n => IsBreather(n, Share)).ToList();
+            Assert.True(breathers.Count >= 2, $"Block {block}: breathers {string.Join(", ", breathers)}");
+            Assert.Contains(Levels(block), n => Share(n) >= mean + 0.10);
+        });
     }
 
     [Fact]
-    public void EveryBlockHasASpikeInTheTopTenthOfAllLevels()
+    public void AlmostNoLevelLosesEveryGame()
     {
-        var threshold = ShippedLevels.Catalog.Select(entry => entry.DeadEndShare).OrderDescending().ElementAt(ShippedLevels.Count / 10 - 1);
-        Assert.All(Blocks, block => Assert.Contains(Levels(block), n => Share(n) >= threshold));
+        Assert.DoesNotContain(Enumerable.Range(101, 60), n => Share(n) >= 0.99);
+        Assert.All(Blocks.Where(block => block.First > 160), block =>
+            Assert.True(Levels(block).Count(n => Share(n) >= 0.99) <= 1, $"Block {block}"));
+    }
+
+    [Fact]
+    public void LateBoardsAreWideAndRarelyTheTightestLayout()
+    {
+        static bool IsTightest(LevelFile file)
+        {
+            var counts = file.Stacks.Select(stack => stack.Count(entry => entry != 0)).ToList();
+            return counts.Count(count => count == 0) == 1 && counts.All(count => count is 0 or Lane.Capacity);
+        }
+
+        Assert.True(3 * LateLevels.Count(n => IsTightest(ShippedLevels.Files[n - 1])) <= LateLevels.Count());
+        Assert.All(Blocks, block => Assert.True(Levels(block).Average(n => ShippedLevels.Files[n - 1].Stacks.Count) >= 8.0, $"Block {block}"));
+    }
+
+    /// <summary>Levels 201–400 replay files 100–199 rotated, so 200 → 201 is file 200 → 101 and 299 → 300 is file 199 → 100.</summary>
+    [Fact]
+    public void NoTwoLevelsInARowHaveTheSameShape()
+    {
+        var pairs = Enumerable.Range(99, 101).Select(n => (n, n + 1)).Append((200, 101)).Append((199, 100));
+        Assert.All(pairs, pair => Assert.True(ShapeOf(pair.Item1) != ShapeOf(pair.Item2), $"Files {pair.Item1} and {pair.Item2}: {ShapeOf(pair.Item1)}"));
     }
 }

@@ -52,15 +52,32 @@ public sealed class LevelToolTests : IDisposable
     }
 
     [Fact]
-    public void TheCurvePlotDrawsEveryLevelInEachOfItsFourBands()
+    public void TheCurvePlotShowsTheLostGameShareOfEveryLevelWithItsAxesAndLegend()
     {
-        var svg = CurvePlot.Draw(LevelGenerator.Generate(ToolOptions.DefaultSeed, Sample));
+        var levels = LevelGenerator.Generate(ToolOptions.DefaultSeed, Sample);
+        var svg = CurvePlot.Draw(levels);
 
         Assert.StartsWith("<svg xmlns=\"http://www.w3.org/2000/svg\"", svg);
         Assert.EndsWith("</svg>\n", svg);
-        Assert.Equal(1 + 4 * Sample, System.Text.RegularExpressions.Regex.Count(svg, "<rect "));
-        Assert.All(["Lanes", "Kinds", "Fewest moves", "Dead-end share"], title => Assert.Contains($">{title} (axis", svg));
+        Assert.All(levels, level => Assert.Contains($"<title>level {level.Number}: {level.LostGameShare:0.000}</title>", svg));
+        Assert.All(["lost-game share", "moves", "Level", "breather", "spike", "block mean", "with the extra lane"], text => Assert.Contains(text, svg));
+        Assert.All(["0.00", "0.50", "1.00"], tick => Assert.Contains($">{tick}</text>", svg));
+        Assert.Equal(2, System.Text.RegularExpressions.Regex.Count(svg, "<polyline "));
         Assert.DoesNotContain("NaN", svg);
+    }
+
+    /// <summary>The whole set, catalog and plot included, comes out of the tool again byte for byte.</summary>
+    [Fact]
+    public void AFullRunWritesTheShippedFilesAgain()
+    {
+        var folder = Path.Combine(_folder, "full");
+        var levels = LevelGenerator.Generate(ToolOptions.DefaultSeed, ToolOptions.LevelCount);
+        LevelSetWriter.Write(folder, ToolOptions.DefaultSeed, levels);
+
+        Assert.All(Directory.GetFiles(RepoFiles.LevelFolder, "*.json"), shipped =>
+            Assert.True(File.ReadAllBytes(shipped).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, Path.GetFileName(shipped)))),
+                $"{Path.GetFileName(shipped)} differs from the tool's output"));
+        Assert.Equal(File.ReadAllText(Path.Combine(RepoFiles.Root, "docs", CurvePlot.FileName)), CurvePlot.Draw(levels));
     }
 
     [Theory]

@@ -36,6 +36,8 @@ public class ShippedLevelTests
             Assert.Equal(animals, entry.Animals);
             Assert.Equal(entry.Animals.Length, entry.Kinds);
             Assert.Equal(entry.Proof.Length, entry.OptimalMoves);
+            Assert.InRange(entry.OptimalMovesWithExtraLane, 1, entry.OptimalMoves);
+            Assert.InRange(entry.LostGameShare, 0, 1);
             Assert.InRange(entry.Grade, 1, 10);
         });
     }
@@ -64,6 +66,16 @@ public class ShippedLevelTests
 
         Assert.Equal(SolveStatus.Solved, result.Status);
         Assert.Equal(ShippedLevels.Catalog[number - 1].OptimalMoves, result.Moves.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(SolverSample))]
+    public void TheFewestWithTheExtraLaneIsTheSolversOnTheBoardWithOneMoreEmptyLane(int number)
+    {
+        var result = Solver.Solve(ShippedLevels.Files[number - 1].ToState().WithEmptyLane(), 2_000_000);
+
+        Assert.Equal(SolveStatus.Solved, result.Status);
+        Assert.Equal(ShippedLevels.Catalog[number - 1].OptimalMovesWithExtraLane, result.Moves.Count);
     }
 
     [Fact]

@@ -9,7 +9,8 @@ internal static class ShippedLevels
     public const int Count = 200;
 
     public sealed record Entry(
-        int File, int Lanes, int Kinds, int[] Animals, bool Hidden, int OptimalMoves, Move[] Proof, int Grade, double DeadEndShare);
+        int File, int Lanes, int Kinds, int[] Animals, bool Hidden, int OptimalMoves, int OptimalMovesWithExtraLane, Move[] Proof,
+        int Grade, double DeadEndShare, double LostGameShare);
 
     private static readonly Lazy<LevelFile[]> LazyFiles = new(() =>
         [.. Enumerable.Range(1, Count).Select(n => LevelFile.Parse(File.ReadAllText(PathOf(n))))]);
@@ -33,8 +34,10 @@ internal static class ShippedLevels
             [.. level.GetProperty("Animals").EnumerateArray().Select(kind => kind.GetInt32())],
             level.GetProperty("Hidden").GetBoolean(),
             level.GetProperty("OptimalMoves").GetInt32(),
+            level.GetProperty("OptimalMovesWithExtraLane").GetInt32(),
             [.. level.GetProperty("Proof").EnumerateArray().Select(pair => new Move(pair[0].GetInt32(), pair[1].GetInt32()))],
             level.GetProperty("Grade").GetInt32(),
-            level.GetProperty("DeadEndShare").GetDouble()))];
+            level.GetProperty("DeadEndShare").GetDouble(),
+            level.GetProperty("LostGameShare").GetDouble()))];
     }
 }

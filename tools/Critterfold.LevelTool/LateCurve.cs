@@ -1,61 +1,74 @@
 namespace Critterfold.LevelTool;
 
 /// <summary>
-/// Levels from 100 on, planned by dead-end share rather than score, in blocks of twenty.
-/// Ordinary levels climb within a block and from block to block; every sixth level (counted
-/// on from the breather at 98) is a breather at a quarter of the climb; two spikes per block
-/// aim far above it. Each role draws its shapes from its own rotation, so that no block
-/// looks the same from one level to the next.
+/// Levels 100 to 200, planned by the lost-game share (the share of a casual player's games that
+/// reach a dead board), in blocks of twenty from 101. Each block's planned mean is
+/// <see cref="BlockStep"/> above the one before; within a block three breathers at well under
+/// half the climb and two spikes far above it stand out from ordinary levels that rise a little.
+/// Every late board has eight or nine lanes; the tightest layouts (all lanes full but one empty)
+/// are kept for spikes and the hardest ordinary levels.
 /// </summary>
 internal static class LateCurve
 {
     public const int FirstLevel = 100;
+    public const int LastLevel = 200;
     public const int BlockSize = 20;
-    public const int BreatherStep = 6;
 
-    /// <summary>The breather before the first late level; the later ones keep its step.</summary>
-    const int LastEarlyBreather = 98;
+    /// <summary>The first level of the first late block; level 100 closes the block before.</summary>
+    public const int FirstBlockStart = 101;
 
-    static readonly int[] SpikeOffsets = [7, 13];
+    const double FirstBlockMean = 0.63;
+    const double BlockStep = 0.04;
+    const double BreatherFactor = 0.45;
+    const double SpikeLift = 0.17;
+    const double HighestSpike = 0.95;
+    const double Wave = 0.04;
 
-    static readonly LevelShape[] RegularShapes =
-    [
-        new(9, 2, 7, false), new(8, 1, 7, false), new(9, 1, 7, false), new(7, 1, 6, false),
-        new(8, 1, 6, false), new(6, 1, 5, false),
-    ];
+    /// <summary>Ordinary levels harder than this may take the tightest layouts too.</summary>
+    const double TightFrom = 0.8;
 
-    static readonly LevelShape[] BreatherShapes = [new(8, 2, 6, false), new(7, 2, 5, false), new(6, 2, 4, false)];
+    static readonly int[] BreatherOffsets = [2, 9, 15];
+    static readonly int[] SpikeOffsets = [6, 12];
 
-    static readonly LevelShape[] SpikeShapes = [new(8, 1, 7, false), new(7, 1, 6, false), new(9, 1, 8, false), new(6, 1, 5, false)];
+    static readonly (int Lanes, int Empty, int Kinds)[] Open = [(9, 1, 7), (9, 2, 7), (8, 1, 6), (8, 2, 6)];
+    static readonly (int Lanes, int Empty, int Kinds)[] Tightest = [(9, 1, 8), (8, 1, 7)];
 
-    public static int BlockOf(int number) => Math.Min((number - FirstLevel) / BlockSize, 4);
+    /// <summary>The block of a late level, 0 for 101–120 up to 4 for 181–200; -1 for level 100.</summary>
+    public static int BlockOf(int number) => number < FirstBlockStart ? -1 : (number - FirstBlockStart) / BlockSize;
 
     public static LevelRole RoleOf(int number)
     {
-        if ((number - LastEarlyBreather) % BreatherStep == 0) return LevelRole.Breather;
-        return SpikeOffsets.Contains((number - FirstLevel) % BlockSize) ? LevelRole.Spike : LevelRole.Regular;
+        if (number < FirstBlockStart) return LevelRole.Regular;
+        var offset = (number - FirstBlockStart) % BlockSize;
+        if (BreatherOffsets.Contains(offset)) return LevelRole.Breather;
+        return SpikeOffsets.Contains(offset) ? LevelRole.Spike : LevelRole.Regular;
     }
 
     public static LevelPlan Plan(int number)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(number, FirstLevel);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(number, LastLevel);
         var block = BlockOf(number);
         var role = RoleOf(number);
-        var climb = 0.05 + 0.025 * block + 0.02 * ((number - FirstLevel) % BlockSize) / (BlockSize - 1);
-        var (rotation, target) = role switch
+        var mean = FirstBlockMean + BlockStep * block;
+        var spike = Math.Min(HighestSpike, mean + SpikeLift);
+        // Twenty levels: three breathers at a fraction of the ordinary level, two spikes, fifteen ordinary.
+        var regular = (BlockSize * mean - SpikeOffsets.Length * spike)
+            / (BlockSize - BreatherOffsets.Length - SpikeOffsets.Length + BreatherOffsets.Length * BreatherFactor);
+        var offset = block < 0 ? BlockSize / 2 : (number - FirstBlockStart) % BlockSize;
+        var rising = regular + Wave * (offset / (BlockSize - 1.0) - 0.5);
+        var target = role switch
         {
-            LevelRole.Breather => (BreatherShapes, 0.25 * climb),
-            LevelRole.Spike => (SpikeShapes, 0.3 + 0.02 * block),
-            _ => (RegularShapes, climb),
+            LevelRole.Breather => BreatherFactor * regular,
+            LevelRole.Spike => spike,
+            _ => rising,
         };
-        // Count this role's levels so far, so each role walks its own rotation.
-        var nth = Enumerable.Range(FirstLevel, number - FirstLevel).Count(n => RoleOf(n) == role);
-        var shape = rotation[nth % rotation.Length];
         var isHidden = Curve.IsHidden(number);
-        return new LevelPlan(number, shape.Kinds, [shape.Lanes], isHidden, TargetScore: 0, role == LevelRole.Breather)
+        var shapes = role == LevelRole.Spike || (role == LevelRole.Regular && target >= TightFrom) ? Open.Concat(Tightest) : Open;
+        return new LevelPlan(number, Kinds: 0, LaneCounts: [], isHidden, TargetScore: 0, role == LevelRole.Breather)
         {
-            EmptyLanes = shape.EmptyLanes,
-            TargetDeadEndShare = Math.Round(target, 3),
+            TargetLostGameShare = Math.Round(target, 3),
+            Shapes = [.. shapes.Select(shape => new LevelShape(shape.Lanes, shape.Empty, shape.Kinds, isHidden))],
             Role = role,
         };
     }

@@ -38,9 +38,11 @@ internal static class LevelSetWriter
                 writer.WriteRawValue($"[{string.Join(',', level.Animals)}]");
                 writer.WriteBoolean("Hidden", level.File.IsHidden);
                 writer.WriteNumber("OptimalMoves", level.Proof.Count);
+                writer.WriteNumber("OptimalMovesWithExtraLane", level.FewestWithExtraLane);
                 // One pair per move, on one line: the proof stays readable beside the level.
                 writer.WritePropertyName("Proof");
                 writer.WriteRawValue($"[{string.Join(',', level.Proof.Select(move => $"[{move.From},{move.To}]"))}]");
+                writer.WriteNumber("LostGameShare", level.LostGameShare);
                 writer.WriteNumber("DeadEndShare", difficulty.DeadEndShare);
                 writer.WriteNumber("TrapRate", difficulty.TrapRate);
                 writer.WriteNumber("EggShare", difficulty.EggShare);

@@ -35,7 +35,7 @@ foreach (var level in levels)
     var d = level.Difficulty;
     Console.WriteLine(
         $"{level.Number,4} lanes {level.File.Stacks.Count} kinds {level.Animals.Count} " +
-        $"{(level.File.IsHidden ? "eggs" : "    ")} moves {d.OptimalMoves,3} dead {d.DeadEndShare:0.000} " +
+        $"{(level.File.IsHidden ? "eggs" : "    ")} moves {d.OptimalMoves,3} ({level.FewestWithExtraLane,3} with the extra lane) lost {level.LostGameShare:0.000} dead {d.DeadEndShare:0.000} " +
         $"trap {d.TrapRate:0.000} score {d.Score,5:0.0} grade {d.Grade}");
 }
 Console.WriteLine($"Wrote {levels.Count} levels and {LevelSetWriter.CatalogName} to {outDirectory}, and the curve to {plotPath}");

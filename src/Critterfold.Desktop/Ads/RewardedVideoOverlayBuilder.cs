@@ -62,7 +62,7 @@ public static class RewardedVideoOverlayBuilder
     {
         BottomStrip(parent, "MeadowEdge", MeadowHeight + 30, MeadowEdge);
         var meadow = BottomStrip(parent, "Meadow", MeadowHeight, Meadow);
-        overlay.Tagline = UiKit.Label(meadow, "Tagline", RewardedVideoOverlay.WatchText, 56, new Vector2(0.5f, 0), new Vector2(960, 120), new Vector2(0, 200),
+        overlay.Tagline = UiKit.Label(meadow, "Tagline", RewardedVideoOverlay.WatchText, UiKit.LeastFontSize, new Vector2(0.5f, 0), new Vector2(960, 120), new Vector2(0, 200),
             UiKit.White, MeadowEdge);
         return meadow;
     }
@@ -111,15 +111,15 @@ public static class RewardedVideoOverlayBuilder
     static void AddTopBar(Transform parent, RewardedVideoOverlay overlay)
     {
         var chip = Decoration(parent, "AdChip", Sprites.Ui.RoundOrange, TopLeft, new Vector2(110, 110), new Vector2(100, -95));
-        UiKit.Label(chip.Transform, "AdLabel", "Ad", 50, Center, new Vector2(110, 110), new Vector2(0, 4), UiKit.White, UiKit.TextOutline);
+        UiKit.Label(chip.Transform, "AdLabel", "Ad", UiKit.LeastFontSize, Center, new Vector2(110, 110), new Vector2(0, 4), UiKit.White, UiKit.TextOutline);
 
-        var pill = Decoration(parent, "CountdownPill", Sprites.Ui.ButtonBlue, TopLeft, new Vector2(400, 96), new Vector2(390, -95));
+        var pill = Decoration(parent, "CountdownPill", Sprites.Ui.ButtonBlue, TopLeft, new Vector2(420, 110), new Vector2(400, -95));
         pill.Sliced = true;
-        overlay.Countdown = UiKit.Label(pill.Transform, "Countdown", "", 50, Center, new Vector2(380, 96), new Vector2(0, 4),
+        overlay.Countdown = UiKit.Label(pill.Transform, "Countdown", "", UiKit.LeastFontSize, Center, new Vector2(400, 110), new Vector2(0, 4),
             UiKit.White, UiKit.TextOutline);
 
         var close = UiKit.Button(parent, "AdClose", RewardedVideoOverlay.CloseSprite, TopRight, new Vector2(300, 110), new Vector2(-190, -95),
-            Sprites.Icons.Close, RewardedVideoOverlay.CloseText, iconSize: 58, fontSize: 50);
+            Sprites.Icons.Close, RewardedVideoOverlay.CloseText, iconSize: 58, fontSize: UiKit.LeastFontSize);
         overlay.CloseButton = close;
         overlay.CloseBackground = close.GetComponent<Image>();
         overlay.CloseIcon = close.Transform.Find("Icon")!.GameObject.GetComponent<Image>();

@@ -21,7 +21,7 @@ sealed class ClipVoices : IDisposable
 
     public ReadOnlySpan<Sound> All => voices;
 
-    public void Play(float volume)
+    public void Play(float volume, float pitch)
     {
         var voice = voices[next];
         for (var i = 0; i < Count; i++)
@@ -34,6 +34,7 @@ sealed class ClipVoices : IDisposable
         }
         next = (next + 1) % Count;
         Raylib.SetSoundVolume(voice, volume);
+        Raylib.SetSoundPitch(voice, pitch);
         Raylib.PlaySound(voice);
     }
 

@@ -41,7 +41,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public bool Ready { get; }
 
-    public void PlayOneShot(AudioClip clip, float volume)
+    public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
         // A paused listener hears nothing, and what is asked for meanwhile is not saved up for later.
         if (!Ready || paused || clip.Samples.Length == 0) return;
@@ -50,7 +50,32 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
             voices = new ClipVoices(Load(clip));
             sounds[clip] = voices;
         }
-        voices.Play(Math.Clamp(volume, 0, 1));
+        voices.Play(Math.Clamp(volume, 0, 1), pitch);
+    }
+
+    // One stream at a time (the music); its samples are made on the audio thread as Raylib asks for them, so
+    // only a few milliseconds of it exist at any moment.
+    static volatile IAudioStream? streamed;
+    AudioStream stream;
+    bool streaming;
+
+    public unsafe void StartStream(IAudioStream source)
+    {
+        if (!Ready || streaming) return;
+        streamed = source;
+        stream = Raylib.LoadAudioStream((uint)source.SampleRate, 32, 1);
+        Raylib.SetAudioStreamCallback(stream, &FillStream);
+        Raylib.PlayAudioStream(stream);
+        streaming = true;
+        if (paused) Raylib.PauseAudioStream(stream);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static unsafe void FillStream(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, (int)frames);
+        if (streamed is { } source) source.Read(samples);
+        else samples.Clear();
     }
 
     public void SetMaster(float volume, bool paused)
@@ -65,6 +90,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     void PauseAll()
     {
+        if (streaming) Raylib.PauseAudioStream(stream);
         foreach (var voices in sounds.Values)
             foreach (var voice in voices.All)
                 if (Raylib.IsSoundPlaying(voice))
@@ -76,6 +102,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     void ResumeAll()
     {
+        if (streaming) Raylib.ResumeAudioStream(stream);
         foreach (var voice in pausedVoices) Raylib.ResumeSound(voice);
         pausedVoices.Clear();
     }
@@ -104,6 +131,9 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         foreach (var voices in sounds.Values) voices.Dispose();
         sounds.Clear();
         if (!Ready) return;
+        if (streaming) Raylib.UnloadAudioStream(stream);
+        streaming = false;
+        streamed = null;
         DetachLimiter();
         Log.Write(string.Create(CultureInfo.InvariantCulture,
             $"Output limiter: {OutputLimiter.Frames} frames, the loudest moment turned down by {20 * Math.Log10(1 / OutputLimiter.LowestGain):F1} dB"));

@@ -12,7 +12,8 @@ namespace Critterfold.Desktop.Host;
 /// <summary>
 /// The desktop program's frame loop around one scene: a resizable portrait window, real input and frame
 /// time in, the draw list out through Raylib, focus and minimise as app pause, and window close or SIGTERM
-/// as app quit, after which <see cref="OnShutdown"/> runs so that whatever must reach disk does.
+/// as app quit, after which <see cref="OnShutdown"/> runs so that whatever must reach disk does. While the
+/// window is minimised no frame is drawn: the loop sleeps until the window, a signal or a deadline wakes it.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -20,6 +21,8 @@ public sealed class DesktopHost : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     const float MaxFrameSeconds = 0.1f;
+    /// <summary>The longest sleep while hidden when nothing is due: a wake a minute costs nothing.</summary>
+    static readonly TimeSpan LongestHiddenWait = TimeSpan.FromMinutes(1);
 
     readonly DesktopOptions options;
     readonly ShutdownSignals signals;
@@ -40,6 +43,7 @@ public sealed class DesktopHost : IDisposable
     bool disposed;
     bool quit;
     bool spritesUp;
+    bool hidden;
 
     DesktopHost(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals, TextureCache textures, Task<FontFace.Rasterised?> font)
     {
@@ -70,14 +74,17 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: sprites and glyphs are anti-aliased textures already, and under software GL it
-        // would cost more than everything else in the frame.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // would cost more than everything else in the frame. Always-run: Raylib would otherwise wait inside its
+        // own event poll while minimised, deaf to signals; the host waits itself (WindowEvents).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         DesktopPlatform.Current.WindowOpened();
         // Escape belongs to the game (it closes screens), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowEvents.Install();
+        signals.Wake = WindowEvents.Wake;
         return new DesktopHost(options, dataDir, log, signals, textures, font);
     }
 
@@ -89,6 +96,12 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Runs after the scene has been told the app quits, before the window closes.</summary>
     public List<Action> OnShutdown { get; } = new();
+
+    /// <summary>
+    /// Runs while the window is minimised, each time the loop wakes (no frame runs then); gives how long the loop
+    /// may sleep before it must run again, or null when nothing is due.
+    /// </summary>
+    public Func<TimeSpan?>? WhileHidden { get; set; }
 
     /// <summary>Saves when the app goes to the background (it may never come back) and when it quits.</summary>
     public void SaveOnPauseAndQuit(Action save)
@@ -126,6 +139,16 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.WindowShouldClose()) return "window closed";
             if (DisplayLoss.WindowGone) return "the window is gone";
             if (frames == options.Frames) return $"{frames} frames done";
+            if (Raylib.IsWindowMinimized())
+            {
+                // The frame count shows that a minimised window draws nothing: it stands still until it is back.
+                if (!hidden) Log.Write($"The window is minimised after {frames} frames");
+                hidden = true;
+                Hidden();
+                continue;
+            }
+            if (hidden) Log.Write($"The window is back after {frames} frames");
+            hidden = false;
             Frame();
             if (++frames == 1) Log.Write($"First frame after {SinceProcessStart()} ms");
         }
@@ -142,7 +165,7 @@ public sealed class DesktopHost : IDisposable
         stats.BeginDrawing();
         Scene.Render(drawList);
         Raylib.BeginDrawing();
-        if (!Raylib.IsWindowMinimized()) renderer!.Draw(drawList);
+        renderer!.Draw(drawList);
         Raylib.EndDrawing();
         // Sprites not on screen yet go up after the frame is shown, a few at a time.
         textures.Pump();
@@ -156,6 +179,23 @@ public sealed class DesktopHost : IDisposable
         if (options.FrameDelay > 0) Thread.Sleep(options.FrameDelay);
     }
 
+    /// <summary>A loop turn while minimised: the app pauses (once), then the loop sleeps without drawing.</summary>
+    void Hidden()
+    {
+        Scene.MakeCurrent();
+        FollowPause();
+        var due = LongestHiddenWait;
+        if (WhileHidden != null)
+        {
+            try
+            {
+                if (WhileHidden() is { } next && next < due) due = next;
+            }
+            catch (Exception e) { Log.Error($"A step while hidden failed: {e}"); }
+        }
+        WindowEvents.Wait(due);
+    }
+
     void FollowWindowState()
     {
         var width = Raylib.GetScreenWidth();
@@ -165,11 +205,16 @@ public sealed class DesktopHost : IDisposable
             Scene.ScreenWidth = width;
             Scene.ScreenHeight = height;
         }
+        FollowPause();
+    }
+
+    void FollowPause()
+    {
         var hadFocus = pause.HasHadFocus;
         var change = pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (pause.HasHadFocus && !hadFocus) Log.Write("The window has focus");
         if (change is not { } paused) return;
-        Log.Write(paused ? "App paused" : "App resumed");
+        Log.Write($"App {(paused ? "paused" : "resumed")} after {frames} frames");
         Scene.Pause(paused);
         if (paused) RunAll(OnPaused, "pause");
     }
@@ -244,6 +289,7 @@ public sealed class DesktopHost : IDisposable
         else textures.Dispose();
         audio.Dispose();
         Scene.Dispose();
+        WindowEvents.Close();
         Raylib.CloseWindow();
     }
 }

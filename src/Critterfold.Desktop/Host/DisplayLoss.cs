@@ -8,8 +8,8 @@ namespace Critterfold.Desktop.Host;
 /// Keeps the X library from ending the process on its own when the display goes away. Its default handlers
 /// print a line and exit at once, without a save: on a broken connection (the X server gone, or the client
 /// killed by another one, as xkill does) ours runs <see cref="ConnectionLost"/>, which saves and exits; a
-/// protocol error (such as drawing to a window another client destroyed) is logged and asks for a quit, so the
-/// frame loop ends through its normal path.
+/// protocol error that says our window is gone (another client destroyed it) is logged as such and asks for a
+/// quit, so the frame loop ends through its normal path; any other protocol error is logged as an error.
 /// </summary>
 static unsafe partial class DisplayLoss
 {
@@ -38,12 +38,15 @@ static unsafe partial class DisplayLoss
     static int OnError(nint display, XErrorEvent* error)
     {
         var line = $"X error {error->ErrorCode} (request {error->RequestCode}.{error->MinorCode}) on resource 0x{error->ResourceId:x}";
-        // Once the window is gone every call on it fails: the first error says it all, the rest are noise.
-        if (WindowGone) Log.Write(line);
-        else Log.Error(line);
-        // Only an error on our own window says it is gone (when its id is unknown, any such error does).
+        // Only an error on our own window says it is gone (when its id is unknown, any such error does): it was
+        // closed from outside (destroyed by another client), and the game quits through its normal path, so that
+        // is no error. Once it is gone every call on it fails: the rest are noise.
         var ours = Input.GlfwHooks.X11Window;
-        if ((error->ErrorCode is BadWindow or BadDrawable) && (ours == 0 || error->ResourceId == ours)) WindowGone = true;
+        var gone = error->ErrorCode is BadWindow or BadDrawable && (ours == 0 || error->ResourceId == ours);
+        if (WindowGone) Log.Write(line);
+        else if (gone) Log.Write($"The window was closed from outside ({line})");
+        else Log.Error(line);
+        if (gone) WindowGone = true;
         return 0;
     }
 

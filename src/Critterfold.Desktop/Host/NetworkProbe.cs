@@ -5,41 +5,44 @@ namespace Critterfold.Desktop.Host;
 
 /// <summary>
 /// Answers "is any network route there?" from the interface list alone: an interface that is up and is not
-/// the loopback. It sends nothing. The game may ask every frame, so the answer is kept and looked up again
-/// on a worker thread when it is older than a moment (listing the interfaces allocates and takes a while;
-/// neither belongs in a frame). The first answer is looked up at once. Made with <paramref name="fixedAnswer"/>,
-/// it always gives that answer (for trying the game's offline paths, or its online ones on a machine with no
-/// network).
+/// the loopback. It sends nothing. The game asks every frame, so the list is looked up only at the first
+/// question and again when the system says its links or addresses changed (.NET's network-change listener,
+/// which on Linux waits on a netlink socket), on the listener's thread; every other question reads the last
+/// answer and costs nothing. Made with <paramref name="fixedAnswer"/>, it always gives that answer and never
+/// looks (for trying the game's offline paths, or its online ones on a machine with no network).
 /// </summary>
-public sealed class NetworkProbe(NetworkReachability? fixedAnswer = null) : IThreadPoolWorkItem
+public sealed class NetworkProbe(NetworkReachability? fixedAnswer, Func<bool> anyRouteUp)
 {
-    const long KeepForMs = 2000;
     volatile NetworkReachability last;
-    long? checkedAt;
-    int refreshing;
+    bool listening;
+
+    public NetworkProbe(NetworkReachability? fixedAnswer = null) : this(fixedAnswer, AnyRouteUp) { }
 
     public NetworkReachability Reachability()
     {
         if (fixedAnswer is { } answer) return answer;
-        var now = Environment.TickCount64;
-        if (checkedAt == null)
-        {
-            checkedAt = now;
-            Execute();
-        }
-        else if (now - checkedAt >= KeepForMs && Interlocked.Exchange(ref refreshing, 1) == 0)
-        {
-            checkedAt = now;
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
-        }
+        if (!listening) Listen();
         return last;
     }
 
-    /// <summary>Looks the interfaces up (on a worker thread, but for the first answer).</summary>
-    public void Execute()
+    /// <summary>The system's links or addresses changed: look the interfaces up again.</summary>
+    internal void LinksChanged() =>
+        last = anyRouteUp() ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable;
+
+    /// <summary>Listens before the first look, so that no change between the two is missed.</summary>
+    void Listen()
     {
-        last = AnyRouteUp() ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable;
-        Volatile.Write(ref refreshing, 0);
+        listening = true;
+        try
+        {
+            NetworkChange.NetworkAddressChanged += (_, _) => LinksChanged();
+            NetworkChange.NetworkAvailabilityChanged += (_, _) => LinksChanged();
+        }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException)
+        {
+            Log.Write($"Network changes cannot be followed here ({e.Message}); reachability stays as first found");
+        }
+        LinksChanged();
     }
 
     static bool AnyRouteUp()

@@ -7,7 +7,8 @@ namespace Critterfold.Desktop.Host;
 /// <summary>
 /// Writes what the screen shows to the log whenever it changes: the texts drawn, the buttons that can be
 /// pressed and the board's lanes, with their centres in window pixels. End-to-end tests read it to know where
-/// to click.
+/// to click. It also logs what is heard as it starts ("Sound: Pickup", with or without a sound device), each
+/// tap the board turns down ("Refused: lane 3") and the music going on and off ("Music: on").
 /// </summary>
 sealed class ScreenTrace : Component
 {
@@ -17,6 +18,30 @@ sealed class ScreenTrace : Component
     int frame;
 
     public DrawList? Frame;
+
+    GameController? board;
+
+    protected override void Start()
+    {
+        GameObject.Scene.Audio.Started += LogSound;
+        board = GameManager.Instance.gameController;
+        if (board != null) board.Refused += LogRefused;
+        MusicPlayer.Instance.Changed += LogMusic;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameObject.Scene.Audio.Started -= LogSound;
+        if (board != null) board.Refused -= LogRefused;
+        MusicPlayer.Instance.Changed -= LogMusic;
+    }
+
+    static void LogSound(AudioClip clip) => Log.Write("Sound: " + clip.Name);
+
+    static void LogRefused(LaneComponent lane) =>
+        Log.Write("Refused: lane " + (lane.Index + 1).ToString(CultureInfo.InvariantCulture));
+
+    static void LogMusic(bool on) => Log.Write(on ? "Music: on" : "Music: off");
 
     /// <summary>Each lane of the board by its number (1 first), at the middle of its tap area.</summary>
     void AppendLanes()

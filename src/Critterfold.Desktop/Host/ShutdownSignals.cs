@@ -26,6 +26,9 @@ public sealed class ShutdownSignals : IDisposable
 
     public string? Signal { get; private set; }
 
+    /// <summary>Ends a wait of the frame loop (called from the signal's thread), so a hidden window quits at once.</summary>
+    public Action? Wake { get; set; }
+
     /// <summary>Told (from the signal's thread) what each signal does; set once the log is open.</summary>
     public Action<string>? Report { get; set; }
 
@@ -40,6 +43,7 @@ public sealed class ShutdownSignals : IDisposable
         Signal = context.Signal.ToString();
         requested = true;
         Report?.Invoke($"Signal {Signal}: quitting after this frame");
+        Wake?.Invoke();
     }
 
     public void Dispose()

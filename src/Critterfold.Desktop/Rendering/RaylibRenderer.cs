@@ -7,15 +7,16 @@ namespace Critterfold.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's draw list with Raylib, in order: sprites as textured quads (nine-sliced when the sprite
-/// asks for it), plain rectangles, and text laid out in its box. Sprites blend as premultiplied alpha (their
-/// textures are uploaded that way), an opaque one without blending; rectangles and text blend as straight
-/// alpha. The window has no multisampling: every sprite and glyph is already an anti-aliased texture.
+/// asks for it), plain rectangles, and text laid out in its box. Everything blends as premultiplied alpha
+/// (sprites and the font's glyphs are uploaded that way), so that changing between them never ends a batch;
+/// an opaque sprite draws without blending, and Raylib's built-in font (straight) as straight alpha. The window has no multisampling: every sprite and glyph is already an anti-aliased texture.
 /// </summary>
 sealed class RaylibRenderer : IDisposable
 {
     readonly TextureCache textures;
     readonly FontFace font;
     readonly LaidOutTextCache layouts;
+    readonly Func<string, bool> opaqueSprite;
     BlendMode blend = BlendMode.Alpha;
     Engine.Rect clip;
 
@@ -25,6 +26,7 @@ sealed class RaylibRenderer : IDisposable
         this.textures = textures;
         this.font = FontFace.Load(font);
         layouts = new LaidOutTextCache(this.font);
+        opaqueSprite = name => textures.OnCard(name) is { Opaque: true };
         Log.Write($"Drawing text with {this.font.Description}");
     }
 
@@ -45,7 +47,9 @@ sealed class RaylibRenderer : IDisposable
     {
         Recorder?.Begin(Straight(list.Background with { A = 1 }));
         Raylib.ClearBackground(Straight(list.Background with { A = 1 }));
-        foreach (ref readonly var command in list.Commands)
+        var commands = list.Commands;
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        foreach (ref readonly var command in commands[HiddenCommands.FirstVisible(commands, window, opaqueSprite)..])
         {
             ClipTo(command.IsClipped ? command.Clip : default);
             switch (command.Kind)
@@ -105,16 +109,17 @@ sealed class RaylibRenderer : IDisposable
     void DrawRectangle(in DrawCommand c)
     {
         if (c.Color.A <= 0) return;
-        BlendAs(BlendMode.Alpha);
+        // Drawn with a white texel, which premultiplied tinting turns into the colour.
+        BlendAs(BlendMode.AlphaPremultiply);
         var size = Vector2.Abs(c.Size);
-        Raylib.DrawRectanglePro(new Rectangle(c.Center, size), size / 2, c.Rotation, Straight(c.Color));
-        Recorder?.Rectangle(new Rectangle(c.Center, size), size / 2, c.Rotation, Straight(c.Color));
+        Raylib.DrawRectanglePro(new Rectangle(c.Center, size), size / 2, c.Rotation, Premultiplied(c.Color));
+        Recorder?.Rectangle(new Rectangle(c.Center, size), size / 2, c.Rotation, Premultiplied(c.Color));
     }
 
     void DrawText(in DrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Color.A <= 0) return;
-        BlendAs(BlendMode.Alpha);
+        BlendAs(font.Premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
         var box = Vector2.Abs(c.Size);
         // Half a pixel of slack so a text measured to fit exactly is not wrapped by rounding.
         var lines = layouts.Get(c.Text, c.FontSize, box.X > 0 ? box.X + 0.5f : 0);
@@ -140,21 +145,29 @@ sealed class RaylibRenderer : IDisposable
             // Whole pixels keep the glyphs crisp.
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
             if (c.OutlineWidth > 0 && c.OutlineColor.A > 0) DrawOutline(line, at, c);
-            font.Draw(line.Codepoints, at, c.FontSize, Straight(c.Color));
-            Recorder?.Text(line.Codepoints, at, c.FontSize, font.Spacing(c.FontSize), Straight(c.Color), c.Rotation, c.Center);
+            font.Draw(line.Codepoints, at, c.FontSize, TextColor(c.Color));
+            Recorder?.Text(line.Codepoints, at, c.FontSize, font.Spacing(c.FontSize), TextColor(c.Color), c.Rotation, c.Center);
         }
         if (rotated) Rlgl.PopMatrix();
     }
 
+    /// <summary>The built-in font has no outline atlas: eight offset copies give its outline.</summary>
     static readonly Vector2[] OutlineDirections =
     [
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    Raylib_cs.Color TextColor(Engine.Color color) => font.Premultiplied ? Premultiplied(color) : Straight(color);
+
     void DrawOutline(in TextLine line, Vector2 at, in DrawCommand c)
     {
-        var color = Straight(c.OutlineColor);
+        var color = TextColor(c.OutlineColor);
+        if (font.DrawOutline(line.Codepoints, at, c.FontSize, c.OutlineWidth, color))
+        {
+            Recorder?.Text(line.Codepoints, at, c.FontSize, font.Spacing(c.FontSize), color, c.Rotation, c.Center);
+            return;
+        }
         foreach (var direction in OutlineDirections)
         {
             font.Draw(line.Codepoints, at + direction * c.OutlineWidth, c.FontSize, color);

@@ -75,6 +75,9 @@ sealed class TextureCache(SpriteSource source) : IDisposable
         return texture;
     }
 
+    /// <summary>The sprite's texture if it is on the graphics card already (nothing is painted or uploaded for it).</summary>
+    public SpriteTexture? OnCard(string name) => textures.GetValueOrDefault(name);
+
     /// <summary>Tells the cache how large the sprite was drawn: screen pixels per pixel of the designed picture.</summary>
     public void DrawnAt(string name, SpriteTexture sprite, float drawnScale)
     {

@@ -88,6 +88,9 @@ sealed class DesktopNotifications : ILocalNotifications
         DeliverAt(clock.UtcNow);
     }
 
+    /// <summary>How long until the next reminder is due, or null when none is kept (a hidden window sleeps that long).</summary>
+    public TimeSpan? UntilNextDue => nextDue == DateTimeOffset.MaxValue ? null : TimeSpan.FromTicks(Math.Max(0, (nextDue - clock.UtcNow).Ticks));
+
     /// <summary>Apart from <see cref="DeliverDue"/>, so the frames with nothing due do not pay for its closures.</summary>
     void DeliverAt(DateTimeOffset now)
     {

@@ -5,6 +5,6 @@ public sealed class AudioSource : Component
 {
     public float Volume { get; set; } = 1f;
 
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
-        GameObject.Scene.Audio.PlayOneShot(clip, Volume * volumeScale);
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitch = 1f) =>
+        GameObject.Scene.Audio.PlayOneShot(clip, Volume * volumeScale, pitch);
 }

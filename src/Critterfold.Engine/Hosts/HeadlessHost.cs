@@ -5,7 +5,7 @@ namespace Critterfold.Engine;
 public readonly record struct LogEntry(string Message, bool IsError, int Frame);
 
 /// <summary>A one-shot the scene asked for, with the global volume and pause it met.</summary>
-public readonly record struct PlayedSound(string Name, float Volume, float MasterVolume, bool Paused, int Frame)
+public readonly record struct PlayedSound(string Name, float Volume, float MasterVolume, bool Paused, int Frame, float Pitch = 1f)
 {
     /// <summary>Would a listener hear it?</summary>
     public bool Audible => Volume > 0 && MasterVolume > 0 && !Paused;
@@ -115,10 +115,15 @@ public sealed class HeadlessHost : IDisposable, ILogSink, IAudioOutput
 
     void ILogSink.Write(string message, bool error) => Logs.Add(new LogEntry(message, error, Scene.Time.FrameCount));
 
-    void IAudioOutput.PlayOneShot(AudioClip clip, float volume) =>
-        Sounds.Add(new PlayedSound(clip.Name, volume, Scene.Audio.Volume, Scene.Audio.Paused, Scene.Time.FrameCount));
+    /// <summary>The streams the scene started; a test reads them as the speakers would.</summary>
+    public List<IAudioStream> Streams { get; } = new();
+
+    void IAudioOutput.PlayOneShot(AudioClip clip, float volume, float pitch) =>
+        Sounds.Add(new PlayedSound(clip.Name, volume, Scene.Audio.Volume, Scene.Audio.Paused, Scene.Time.FrameCount, pitch));
 
     void IAudioOutput.SetMaster(float volume, bool paused) { }
+
+    void IAudioOutput.StartStream(IAudioStream stream) => Streams.Add(stream);
 
     public void Dispose() => Scene.Dispose();
 }

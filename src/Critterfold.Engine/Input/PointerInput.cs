@@ -48,6 +48,9 @@ public sealed class PointerInput
 
     public bool KeyDown(Key key) => keysDown[(int)key];
 
+    /// <summary>Some key was pressed this frame.</summary>
+    public bool AnyKeyDown => Array.IndexOf(keysDown, true) >= 0;
+
     internal void EndFrame()
     {
         Down = false;
@@ -70,4 +73,5 @@ public static class Input
     public static bool DevicePointerDown => Now.Down && !Now.IsSynthetic;
     public static float Scroll => Now.Scroll;
     public static bool KeyDown(Key key) => Now.KeyDown(key);
+    public static bool AnyKeyDown => Now.AnyKeyDown;
 }

@@ -6,8 +6,9 @@ namespace Critterfold.Engine;
 /// The keyboard focus among the buttons of the topmost layer: a host's <see cref="FocusLayer"/> when one shows,
 /// else the top screen that the game's <see cref="Policy"/> names. It starts on the layer's default button; Tab and Shift+Tab step through the buttons in
 /// reading order (wrapping), the arrows go to the nearest button that way (wrapping along the row or column). A
-/// ring drawn over the focused button shows where it is; a tap of the device's own pointer hides it until the next
-/// focus key, which shows it where it was. A focused button in a scroll view is scrolled into view. While the
+/// ring drawn over the focused button shows where it is, but only once a focus key was used in this run (a mouse
+/// player never sees it); from then on every layer that opens shows it on its default button. A tap of the
+/// device's own pointer hides it until the next focus key, which shows it where it was. A focused button in a scroll view is scrolled into view. While the
 /// default button does not show, the focus starts on the first button in reading order, and goes to the default
 /// once it shows unless a focus key moved it. A host layer without a default (the video while its countdown runs)
 /// has no focus until a focus key gives it one, so a stray Enter presses nothing there; and after keys typed into
@@ -30,6 +31,8 @@ public sealed class KeyboardFocus : Component
     Button? focused;
     Image? ring;
     bool hidden;
+    /// <summary>A focus key was used in this run: the ring may show.</summary>
+    bool keysUsed;
     /// <summary>The focus stands in for a default button that does not show yet; it goes there once it does.</summary>
     bool standIn;
     /// <summary>Nothing stands in for the default: the focus is on it, or on nothing while it does not show (until a focus key).</summary>
@@ -67,6 +70,7 @@ public sealed class KeyboardFocus : Component
         if (order.Count == 0) return;
         var reveal = hidden;
         hidden = false;
+        keysUsed = true;
         standIn = false;
         awaitDefault = false;
         if (focused == null) focused = order[0].Button;
@@ -114,6 +118,7 @@ public sealed class KeyboardFocus : Component
             focused = null;
             standIn = false;
             awaitDefault = false;
+            if (keysUsed) hidden = false;
         }
         if (focused != null && !CanFocus(focused)) focused = null;
         if (focused != null && !standIn || layer == null) return;
@@ -259,7 +264,7 @@ public sealed class KeyboardFocus : Component
     void PlaceRing()
     {
         if (ring == null || !ring.IsAlive) ring = MakeRing();
-        var target = hidden ? null : focused;
+        var target = hidden || !keysUsed ? null : focused;
         if (target == null)
         {
             if (ring.GameObject.ActiveSelf) ring.GameObject.SetActive(false);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Critterfold.Engine;
 using Critterfold.Puzzle;
@@ -5,41 +6,61 @@ using Critterfold.Puzzle;
 namespace Critterfold;
 
 /// <summary>
-/// Tells the player, gently and only when it is true, that the board can no longer be finished without undo. It
-/// watches the board from beside it (the board never asks for it): whenever what is on the board changes, the
-/// solver judges the new board on a worker thread within <see cref="NodeBudget"/>, and the answer comes back to
-/// the main thread through the scene's main-thread context. Only a proof of no way out shows the notice; a
-/// search that runs out of budget shows nothing. A move from a board already proven lost needs no search (every
-/// board after it is lost too), so the notice stays up through it; anything else (undo, replay, a new level)
-/// takes it down at once until the new answer is in.
+/// Tells the player, gently and only when it is true, that the board can no longer be finished without undo, and
+/// offers the way back. It watches the board from beside it (the board never asks for it): whenever what is on the
+/// board changes, <see cref="Judge"/> answers on a worker thread within <see cref="NodeBudget"/>, and the answer
+/// comes back to the main thread through the scene's main-thread context. Only a proof of no way out shows the
+/// notice; a search that runs out of budget shows nothing. A move from a board already proven lost needs no new
+/// proof (every board after it is lost too), so the notice stays up through it; anything else (undo, replay, a new
+/// level) takes it down at once until the new answer is in. With the proof comes the nearest board undo can bring
+/// back that can be won: the "Back to safety" button shows how far that is once it is known, and takes the player
+/// there through the game's own undo (or replay, when that board is the start).
 /// </summary>
 public sealed class DeadEndNotice : Component
 {
     public const string Message = "No way out from here — undo or start again";
     public const string LaneHint = "or add a lane";
     public static readonly string MessageWithLane = $"{Message},\n{LaneHint}";
-    /// <summary>Boards one search may expand. Every board reached by play from a shipped level is judged well within it.</summary>
-    public const int NodeBudget = Solver.DefaultNodeBudget;
+    public const string StartAgainLabel = "Start again";
+    /// <summary>The pulse when the notice appears: how long, and how much larger at its height.</summary>
+    public const float PulseSeconds = 0.6f;
+    public const float PulseGrowth = 0.08f;
 
     public GameController? Board;
     /// <summary>Whether the extra lane may still be added to this level; nothing means never.</summary>
     public Func<bool>? ExtraLaneOnOffer;
+    /// <summary>Takes back this many moves through the game's undo (spending its budget, or offering a refill).</summary>
+    public Action<int>? StepBack;
+    /// <summary>Replays the level: the way back when the nearest safe board is the start.</summary>
+    public Action? StartAgain;
+    /// <summary>The search behind every answer: the solver's by default, a seam a test can hold.</summary>
+    public Func<DeadEndQuestion, DeadEndVerdict> Judge = DeadEndJudge.Judge;
+    /// <summary>Boards one search may expand.</summary>
+    public int NodeBudget = DeadEndJudge.DefaultNodeBudget;
     /// <summary>What shows and hides with the notice.</summary>
     public GameObject? Panel;
     public Text? Label;
+    public UIButton? ButtonBackToSafety;
+    public Text? BackLabel;
+    /// <summary>The card grows by this for each line of the message, over a height that holds the button and margins; the text starts this far down.</summary>
+    public float LineHeight;
+    public float HeightWithoutText;
+    public float TopMargin;
 
-    /// <summary>The board as last read, and whether the extra lane was on offer then.</summary>
+    /// <summary>The board as last read, whether the extra lane was on offer then, and how many moves stood.</summary>
     PuzzleState seen;
     bool seenOffer;
+    int seenMoves;
     bool hasSeen;
-    /// <summary>The pets on the board as last looked at, a byte each (reading the board into a state allocates, so it is done only when this changes).</summary>
-    readonly byte[] seenPets = new byte[PuzzleState.MaxLanes * (Lane.Capacity + 2)];
-    int seenPetsLength = -1;
     /// <summary>The board as last read still waits for its answer.</summary>
     bool awaitingAnswer;
     /// <summary>The board the notice is showing for, while it shows.</summary>
     PuzzleState lost;
+    /// <summary>The way back from the board as it stands, once known.</summary>
+    DeadEndVerdict? rescue;
     Task? search;
+    bool pulsePending;
+    float pulseTime = float.MaxValue;
 
     public bool IsShown { get; private set; }
     /// <summary>Searches that stopped at the budget (and so showed nothing they could not prove).</summary>
@@ -50,15 +71,26 @@ public sealed class DeadEndNotice : Component
     internal Task? Search => search;
     /// <summary>The answer for the board as it stands is in (or needs no search).</summary>
     public bool IsSettled => hasSeen && !awaitingAnswer;
+    /// <summary>Undos the button would take (0 while it is not shown), and whether it replays instead.</summary>
+    public int StepsBack => rescue?.StepsBack ?? 0;
+    public bool BackIsStartAgain => rescue?.StartAgain == true;
 
     /// <summary>How far below a single row's lane centres the pill sits: under the mouths and a lifted pet.</summary>
     const float BelowOneRow = 3.1f;
 
-    protected override void Start() => SetShown(false, false);
+    public static string BackText(int steps, bool startAgain) =>
+        startAgain ? StartAgainLabel : string.Create(CultureInfo.InvariantCulture, $"Back {steps} {(steps == 1 ? "move" : "moves")}");
+
+    protected override void Start()
+    {
+        ButtonBackToSafety?.OnClick.AddListener(OnClickBackToSafety);
+        SetShown(false, false);
+    }
 
     /// <summary>
     /// Lays the pill on the board where no pet rests: between the two rows' mouths, or under a single row. A pet
-    /// lifted or on its way passes through there, so the pill steps aside until the board is at rest again.
+    /// lifted or on its way passes through there, so the pill steps aside until the board is at rest again. It
+    /// swells once, gently, the first time it is seen after it appears.
     /// </summary>
     protected override void LateUpdate()
     {
@@ -66,6 +98,14 @@ public sealed class DeadEndNotice : Component
         var atRest = Board.CurrentPet == null && !BoardReader.Busy(Board);
         if (Panel.ActiveSelf != atRest) Panel.SetActive(atRest);
         if (!atRest || Board.MainCamera is not { } camera || Panel.Transform is not RectTransform pill || pill.Parent is not { } parent) return;
+        if (pulsePending)
+        {
+            pulsePending = false;
+            pulseTime = 0;
+        }
+        else if (pulseTime < PulseSeconds) pulseTime += Time.UnscaledDeltaTime;
+        var swell = 1 + PulseGrowth * MathF.Sin(MathF.PI * MathF.Min(pulseTime / PulseSeconds, 1));
+        pill.LocalScale = new Vector3(swell, swell, 1);
         float low = float.MaxValue, high = float.MinValue;
         foreach (var lane in Board.Lanes)
         {
@@ -78,24 +118,6 @@ public sealed class DeadEndNotice : Component
         pill.AnchoredPosition = new Vector2(0, y - area.Center.Y);
     }
 
-    /// <summary>Whether the board's pets differ from the last look (what <see cref="BoardReader.Read"/> would see), without allocating.</summary>
-    bool PetsChanged(GameController board)
-    {
-        Span<byte> now = stackalloc byte[seenPets.Length];
-        var n = 0;
-        foreach (var lane in board.Lanes)
-        {
-            var start = n++;
-            foreach (var pet in lane.Pets) if (n < now.Length) now[n++] = BoardReader.Code(pet);
-            if (board.CurrentLane == lane && board.CurrentPet is { } lifted && n < now.Length) now[n++] = BoardReader.Code(lifted);
-            now[start] = (byte)(n - start);
-        }
-        if (n == seenPetsLength && now[..n].SequenceEqual(seenPets.AsSpan(0, n))) return false;
-        now[..n].CopyTo(seenPets);
-        seenPetsLength = n;
-        return true;
-    }
-
     protected override void Update()
     {
         if (Board == null || Board.Lanes.Count is 0 or > PuzzleState.MaxLanes)
@@ -106,15 +128,20 @@ public sealed class DeadEndNotice : Component
             return;
         }
         var offer = ExtraLaneOnOffer?.Invoke() == true && Board.Lanes.Count < PuzzleState.MaxLanes;
-        if (!PetsChanged(Board) && hasSeen && offer == seenOffer) return;
         var state = BoardReader.Read(Board);
-        if (hasSeen && state == seen && offer == seenOffer) return;
+        var moves = Board.UndoRecord.Count;
+        if (hasSeen && state == seen && offer == seenOffer && moves == seenMoves) return;
+        // Only a move forward from the lost board (the record grew) keeps it lost; an undo that happens to look
+        // like a move does not.
+        var movedOn = IsShown && moves > seenMoves && FollowsByOneMove(lost, state);
         hasSeen = true;
         seen = state;
         seenOffer = offer;
+        seenMoves = moves;
+        SetRescue(null);
         if (IsShown)
         {
-            if (FollowsByOneMove(lost, state)) lost = state;
+            if (movedOn) lost = state;
             else SetShown(false, false);
         }
         if (state.IsComplete)
@@ -124,7 +151,7 @@ public sealed class DeadEndNotice : Component
             return;
         }
         awaitingAnswer = true;
-        if (search == null) Judge(state, offer);
+        if (search == null) Ask();
     }
 
     /// <summary>Whether <paramref name="next"/> is one legal move on from <paramref name="from"/>.</summary>
@@ -137,64 +164,90 @@ public sealed class DeadEndNotice : Component
         return false;
     }
 
-    void Judge(PuzzleState state, bool offer)
+    /// <summary>Asks about the board as last read, with the moves undo would take back from it.</summary>
+    void Ask()
     {
+        var undos = new Move[Board!.UndoRecord.Count];
+        var i = 0;
+        foreach (var (from, to) in Board.UndoRecord) undos[i++] = new Move(from, to);
+        var question = new DeadEndQuestion(seen, seenOffer, IsShown, undos, NodeBudget);
+        var judge = Judge;
         var mainThread = Scene.Current.MainThread;
         search = Task.Run(() =>
         {
-            Verdict verdict;
-            try { verdict = Verdict.Of(state, offer); }
-            catch (Exception e) { verdict = new Verdict(state, offer, false, false, Error: e); }
+            DeadEndVerdict verdict;
+            try { verdict = judge(question); }
+            catch (Exception e) { verdict = new DeadEndVerdict(question, false, false, Error: e); }
             mainThread.Post(static answer => ((Answer)answer!).Deliver(), new Answer(this, verdict));
         });
     }
 
-    void Receive(Verdict verdict)
+    void Receive(DeadEndVerdict verdict)
     {
         search = null;
         if (!IsAlive) return;
+        var question = verdict.Question;
         if (verdict.Error != null) Log.Error($"The dead-end search failed: {verdict.Error}");
         if (verdict.RanOut)
         {
             SearchesOutOfBudget++;
-            Log.Write($"A dead-end search ran out of its budget of {NodeBudget} boards; the notice says nothing about {verdict.State}.");
+            Log.Write($"A dead-end search ran out of its budget of {question.NodeBudget} boards; the notice says nothing about {question.State}.");
         }
-        if (!hasSeen || verdict.State != seen || verdict.Offer != seenOffer)
+        if (!hasSeen || question.State != seen || question.Offer != seenOffer || question.Undos.Length != seenMoves)
         {
             // The board moved on while this one was judged: judge the board as it stands now.
-            if (awaitingAnswer) Judge(seen, seenOffer);
+            if (awaitingAnswer) Ask();
             return;
         }
         awaitingAnswer = false;
-        if (verdict.Lost) lost = verdict.State;
+        if (verdict.Lost) lost = question.State;
         SetShown(verdict.Lost, verdict.LaneSaves);
+        SetRescue(verdict.Lost && (verdict.StepsBack > 0) ? verdict : null);
     }
 
     void SetShown(bool shown, bool lane)
     {
+        if (shown && !IsShown) pulsePending = true;
         IsShown = shown;
         OffersLane = shown && lane;
-        if (Label != null && shown) Label.Value = lane ? MessageWithLane : Message;
+        if (Label != null && shown) ShowText((lane ? MessageWithLane : Message).Replace("— ", "—\n"));
         Panel?.SetActive(shown);
+        if (!shown) SetRescue(null);
     }
 
-    sealed record Answer(DeadEndNotice Notice, Verdict Verdict)
+    /// <summary>The message, broken after the dash so the large type fits, on a card as tall as its lines.</summary>
+    void ShowText(string text)
+    {
+        Label!.Value = text;
+        var lines = text.Count(c => c == '\n') + 1;
+        if (Panel?.Transform is RectTransform card && Label.Transform is RectTransform label)
+        {
+            card.SizeDelta = new Vector2(card.SizeDelta.X, HeightWithoutText + lines * LineHeight);
+            label.SizeDelta = new Vector2(label.SizeDelta.X, lines * LineHeight);
+            label.AnchoredPosition = new Vector2(0, -(TopMargin + lines * LineHeight / 2));
+        }
+    }
+
+    void SetRescue(DeadEndVerdict? way)
+    {
+        rescue = way;
+        if (way != null && BackLabel != null) BackLabel.Value = BackText(way.StepsBack, way.StartAgain);
+        ButtonBackToSafety?.GameObject.SetActive(way != null);
+    }
+
+    void OnClickBackToSafety()
+    {
+        if (rescue is not { } way) return;
+        if (way.StartAgain)
+        {
+            Log.Write("Back to safety: the level starts again.");
+            StartAgain?.Invoke();
+        }
+        else StepBack?.Invoke(way.StepsBack);
+    }
+
+    sealed record Answer(DeadEndNotice Notice, DeadEndVerdict Verdict)
     {
         public void Deliver() => Notice.Receive(Verdict);
-    }
-
-    /// <param name="Lost">Proven: no way to finish the board without undo or the extra lane.</param>
-    /// <param name="LaneSaves">Lost, the lane is on offer, and the board with it can be finished.</param>
-    /// <param name="RanOut">A search stopped at its budget, so the answer claims less than it could.</param>
-    readonly record struct Verdict(PuzzleState State, bool Offer, bool Lost, bool LaneSaves, bool RanOut = false, Exception? Error = null)
-    {
-        public static Verdict Of(PuzzleState state, bool offer)
-        {
-            var status = Solver.FindAny(state, NodeBudget).Status;
-            if (status != SolveStatus.Unsolvable) return new(state, offer, false, false, status == SolveStatus.Unknown);
-            if (!offer) return new(state, offer, true, false);
-            var withLane = Solver.FindAny(state.WithEmptyLane(), NodeBudget).Status;
-            return new(state, offer, true, withLane == SolveStatus.Solved, withLane == SolveStatus.Unknown);
-        }
     }
 }

@@ -7,6 +7,7 @@ public sealed partial class GameController
 {
     float fittedAspect;
     float fittedHeadRoom;
+    float fittedSideRoom;
     int fittedPerRow;
 
     /// <summary>
@@ -14,6 +15,12 @@ public sealed partial class GameController
     /// board's bottom stays where it is and the board shrinks to make the room.
     /// </summary>
     public float HeadRoom;
+
+    /// <summary>
+    /// The share of the view's width kept free on the right of the board, for the egg guide when the lanes leave it
+    /// no column of its own; the board fits the rest and moves left into it.
+    /// </summary>
+    public float SideRoom;
 
     /// <summary>
     /// Lays the lanes out in one row (up to <see cref="MinLaneBreak"/>) or two, each row centred on its own, and
@@ -43,17 +50,23 @@ public sealed partial class GameController
         var room = twoRows ? Math.Clamp(HeadRoom, 0f, 0.5f) : 0f;
         var heightFit = 6.4f / (1f - room);
         var lift = heightFit - 6.4f;
-        MainCamera.Transform.Position = twoRows ? new Vector3(0, 0.25f + lift, -10) : new Vector3(0, 2, -10);
-        MainCamera.OrthographicSize = Math.Max(heightFit, Spacing.X * perRow * 0.5f / MainCamera.Aspect);
+        var side = Math.Clamp(SideRoom, 0f, 0.5f);
+        var size = Math.Max(heightFit, Spacing.X * perRow * 0.5f / (MainCamera.Aspect * (1f - side)));
+        // The board stays in the middle of what is left of the view.
+        var shift = side * size * MainCamera.Aspect;
+        MainCamera.Transform.Position = twoRows ? new Vector3(shift, 0.25f + lift, -10) : new Vector3(shift, 2, -10);
+        MainCamera.OrthographicSize = size;
         fittedAspect = MainCamera.Aspect;
         fittedHeadRoom = HeadRoom;
+        fittedSideRoom = SideRoom;
         fittedPerRow = perRow;
     }
 
-    /// <summary>A resized window, or a change of the room asked for above the board, refits the camera.</summary>
+    /// <summary>A resized window, or a change of the room asked for above or beside the board, refits the camera.</summary>
     protected override void LateUpdate()
     {
-        if (MainCamera == null || fittedPerRow == 0 || (MainCamera.Aspect == fittedAspect && HeadRoom == fittedHeadRoom)) return;
+        if (MainCamera == null || fittedPerRow == 0
+            || (MainCamera.Aspect == fittedAspect && HeadRoom == fittedHeadRoom && SideRoom == fittedSideRoom)) return;
         FitCamera(Lanes.Count > MinLaneBreak, fittedPerRow);
     }
 

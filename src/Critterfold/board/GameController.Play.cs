@@ -27,17 +27,48 @@ public sealed partial class GameController
             {
                 var from = CurrentLane;
                 UndoRecord.Push((from.Index, lane.Index));
-                MovePet(from, lane);
+                MovePet(from, lane, byPlayer: true);
                 if (from.Count > 0 && from.Peek()!.IsEgg) from.Peek()!.Open();
                 ResetCurrentPetLane();
                 return;
             }
+            // The held pet shakes its head on the way back, so a refused move never looks like a lost tap.
+            CurrentPet!.Shake();
+            Refuse(lane);
             ReturnCurrentPetToLane();
             SelectPet(lane);
             return;
         }
         if (lane.Count == 0) return;
+        if (lane.Peek()!.IsEgg)
+        {
+            // An egg cannot be lifted (it is still cracking open): it wiggles, so quick play does not go astray.
+            lane.Peek()!.Shake();
+            Refuse(lane);
+            return;
+        }
         SelectPet(lane);
+    }
+
+    /// <summary>Told of each tap the board turned down (a refused move, an egg that cannot be lifted yet), with the lane tapped.</summary>
+    public event Action<LaneComponent>? Refused;
+
+    void Refuse(LaneComponent lane)
+    {
+        SoundManager.Instance.Play("Refuse");
+        Refused?.Invoke(lane);
+    }
+
+    /// <summary>Matches made so far on this board since it was loaded or replayed; each plays a semitone higher, up to seven.</summary>
+    int matchesInLevel;
+
+    public const int MostMatchSemitones = 7;
+
+    internal void PlayMatch()
+    {
+        var semitones = Math.Min(matchesInLevel, MostMatchSemitones);
+        matchesInLevel++;
+        SoundManager.Instance.Play("Match", MathF.Pow(2, semitones / 12f));
     }
 
     /// <summary>
@@ -84,7 +115,7 @@ public sealed partial class GameController
     /// Walks a pet from one lane into another: the lifted pet if there is one, else the front pet of
     /// <paramref name="from"/>. Used by player moves, undo and the lesson; it leaves the selection alone.
     /// </summary>
-    void MovePet(LaneComponent from, LaneComponent to)
+    void MovePet(LaneComponent from, LaneComponent to, bool byPlayer = false)
     {
         var path = new List<Vector3>(3);
         if (CurrentPet == null) path.Add(from.GetOutputPosition());
@@ -96,7 +127,7 @@ public sealed partial class GameController
         pet.Transform.SetParent(to.Transform, true);
         from.UpdateMatched();
         var trail = SetTrailParticle(pet.Transform);
-        pet.Move(path, MoveSpeed, new MoveEnd(this, to, trail).Invoke);
+        pet.Move(path, MoveSpeed, new MoveEnd(this, to, trail, byPlayer).Invoke);
         to.Push(pet);
         pet.CurrentLane = to.Index;
     }
@@ -142,7 +173,7 @@ public sealed partial class GameController
     /// <summary>An egg has finished opening: burst, then a real pet of its kind takes its place.</summary>
     void OnEggOpen(PetComponent egg)
     {
-        GetAppearParticle(egg.Transform.Position);
+        GetAppearParticle(egg.RestPosition);
         OverridePet(egg.PetType, egg);
         ObjectPool.Return(egg.GameObject);
     }
@@ -150,7 +181,7 @@ public sealed partial class GameController
     void OverridePet(int petType, PetComponent egg)
     {
         var lane = Lanes[egg.CurrentLane];
-        var pet = CreatePet(petType, lane, egg.Transform.Position, false);
+        var pet = CreatePet(petType, lane, egg.RestPosition, false);
         lane.Replace(egg, pet);
     }
 

@@ -45,6 +45,8 @@ public sealed partial class GameController : Component
     public void LoadLevel(int level, Action? complete)
     {
         ResetVariableAll();
+        matchesInLevel = 0;
+        SideRoom = 0;
         OnComplete = complete;
         CurrentData = ReadLevel(level);
         KeepLanes(CurrentData?.Stacks.Count ?? 0);
@@ -77,6 +79,9 @@ public sealed partial class GameController : Component
         stacks.Insert(stacks.Count - 2, first);
     }
 
+    /// <summary>The extra lane is on the board: it holds more lanes than the level's file.</summary>
+    public bool HasExtraLane => CurrentData != null && Lanes.Count > CurrentData.Stacks.Count;
+
     /// <summary>Adds one empty lane and lays the board out again.</summary>
     public void AddNewLane()
     {
@@ -91,6 +96,7 @@ public sealed partial class GameController : Component
     {
         ResetCurrentPetLane();
         UndoRecord.Clear();
+        matchesInLevel = 0;
         ObjectPool.Return_allTag("Pet");
         for (var i = 0; i < Lanes.Count; i++) Lanes[i].Setup(i);
         UpdateDirection();

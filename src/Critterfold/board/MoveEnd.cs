@@ -1,7 +1,10 @@
 namespace Critterfold;
 
-/// <summary>What happens when a moved pet arrives: its trail goes, the lane it entered is checked for a match.</summary>
-internal sealed class MoveEnd(GameController controller, LaneComponent destination, ParticleComponent? trail) : IAbandonable
+/// <summary>
+/// What happens when a moved pet arrives: its trail goes, the lane it entered is checked for a match. A player's
+/// move that makes none lands with a soft drop; undo and the lesson land silently.
+/// </summary>
+internal sealed class MoveEnd(GameController controller, LaneComponent destination, ParticleComponent? trail, bool byPlayer) : IAbandonable
 {
     ParticleComponent? trail = trail;
 
@@ -10,8 +13,12 @@ internal sealed class MoveEnd(GameController controller, LaneComponent destinati
         trail?.Despawn();
         trail = null;
         destination.UpdateMatched();
-        if (!destination.Matched) return;
-        SoundManager.Instance.Play("Match");
+        if (!destination.Matched)
+        {
+            if (byPlayer) SoundManager.Instance.Play("Drop");
+            return;
+        }
+        controller.PlayMatch();
         controller.GameIsCompleted();
     }
 

@@ -42,9 +42,40 @@ public sealed class PetComponent : Component
         Play("Move");
     }
 
+    Vector3 shakeOffset;
+    float shakeElapsed = -1;
+
+    /// <summary>Where the pet stands without its shake.</summary>
+    public Vector3 RestPosition => Transform.Position - shakeOffset;
+
+    /// <summary>How far a shake swings the pet: at most about 5 px at the 540×960 window.</summary>
+    public const float ShakeAmplitude = 0.07f;
+
+    /// <summary>Shakes the pet sideways for <see cref="ShakeCurve.Seconds"/>, whether it stands or walks.</summary>
+    public void Shake() => shakeElapsed = 0;
+
     protected override void Update()
     {
-        if (!IsMove) return;
+        // The walk works on the pet's place without the shake; the shake is laid over it afterwards.
+        if (shakeOffset != Vector3.Zero)
+        {
+            Transform.Position -= shakeOffset;
+            shakeOffset = Vector3.Zero;
+        }
+        if (IsMove) Walk();
+        if (shakeElapsed < 0) return;
+        shakeElapsed += Time.DeltaTime;
+        if (shakeElapsed >= ShakeCurve.Seconds)
+        {
+            shakeElapsed = -1;
+            return;
+        }
+        shakeOffset = new Vector3(ShakeCurve.OffsetAt(shakeElapsed, ShakeAmplitude), 0, 0);
+        Transform.Position += shakeOffset;
+    }
+
+    void Walk()
+    {
         var step = Time.DeltaTime * MoveSpeed;
         var t = Math.Clamp(step, 0f, 1f);
         var position = Transform.Position;
@@ -80,6 +111,8 @@ public sealed class PetComponent : Component
     {
         if (IsMove) Abandon(OnMoveEnd);
         IsMove = false;
+        shakeElapsed = -1;
+        shakeOffset = Vector3.Zero;
         Path.Clear();
         OnMoveEnd = null;
         CurrentNode = 0;

@@ -14,6 +14,7 @@ public sealed partial class GameManager
     void RefillUndo()
     {
         UndoNumber = UndoBudget;
+        SoundManager.Instance.Play("Reward");
         UIManager.Get<UIMain>()?.UpdateUndo(UndoNumber);
     }
 
@@ -26,6 +27,7 @@ public sealed partial class GameManager
         // A second reward for the same level must not bring a second lane.
         if (!CanAddMoreLane) return;
         CanAddMoreLane = false;
+        SoundManager.Instance.Play("Reward");
         gameController?.AddNewLane();
         UIManager.Get<UIMain>()?.UpdateAddNewLane(false);
     }

@@ -75,6 +75,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         gameController?.LoadLevel(level, OnComplete);
         UIManager.Get<UIMain>()?.UpdateUI();
         UIManager.Block(false);
+        MusicPlayer.Instance.Begin();
         Analytics.StartLevel(CurrentLevel);
     }
 
@@ -131,6 +132,23 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (!gameController.Undo()) return;
         UndoNumber -= 1;
         UIManager.Get<UIMain>()?.UpdateUndo(UndoNumber);
+    }
+
+    /// <summary>
+    /// Back to safety: takes back <paramref name="moves"/> moves one at a time through <see cref="Undo"/>, one undo of
+    /// the budget each. With fewer undos left than that it takes back nothing and opens the refill offer.
+    /// </summary>
+    public void StepBack(int moves)
+    {
+        if (moves <= 0 || gameController == null) return;
+        if (UndoNumber < moves)
+        {
+            Log.Write($"Back to safety takes {moves} undos and {UndoNumber} are left: the refill is offered.");
+            OfferUndoRefill();
+            return;
+        }
+        Log.Write($"Back to safety: {moves} {(moves == 1 ? "move" : "moves")} taken back.");
+        for (var i = 0; i < moves; i++) Undo();
     }
 
     public void AddNewLane()

@@ -4,7 +4,8 @@ namespace Critterfold;
 
 /// <summary>
 /// What the level tool knows about each level file (resource "Level/catalog"): here, the fewest moves that solve
-/// it. Levels above 200 play a file with its lanes rotated, which solves in the same number of moves.
+/// it, as dealt and with the extra lane added from the start. Levels above 200 play a file with its lanes rotated,
+/// which solves in the same number of moves.
 /// </summary>
 public sealed class LevelCatalog
 {
@@ -16,6 +17,7 @@ public sealed class LevelCatalog
     {
         public int File;
         public int OptimalMoves;
+        public int OptimalMovesWithExtraLane;
     }
 
     /// <summary>The catalog of the current scene's resources; an empty one (logged) when it is missing or unreadable.</summary>
@@ -38,12 +40,19 @@ public sealed class LevelCatalog
         }
     }
 
-    /// <summary>The fewest moves that solve <paramref name="level"/>, or nothing when the catalog does not say.</summary>
-    public int? FewestMoves(int level)
+    /// <summary>
+    /// The fewest moves that solve <paramref name="level"/> (with one more empty lane from the start when
+    /// <paramref name="withExtraLane"/>), or nothing when the catalog does not say.
+    /// </summary>
+    public int? FewestMoves(int level, bool withExtraLane = false)
     {
         var (file, _) = GameController.LevelFile(level);
         foreach (var entry in Levels)
-            if (entry.File == file && entry.OptimalMoves > 0) return entry.OptimalMoves;
+        {
+            if (entry.File != file) continue;
+            var fewest = withExtraLane ? entry.OptimalMovesWithExtraLane : entry.OptimalMoves;
+            return fewest > 0 ? fewest : null;
+        }
         return null;
     }
 }

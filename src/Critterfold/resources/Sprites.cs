@@ -8,7 +8,9 @@ namespace Critterfold;
 /// </summary>
 public static class Sprites
 {
+    /// <summary>The scenery: a sky-and-meadow picture that repeats sideways without a seam, and the sun over it.</summary>
     public static readonly Sprite Background = new("Background/Game");
+    public static readonly Sprite Sun = new("Background/Sun");
 
     /// <summary>The fifteen pets, the egg they may hide in, and the shadow under them.</summary>
     public static class Pets
@@ -95,6 +97,8 @@ public static class Sprites
         public static readonly Sprite Lock = new(Folder + "Lock");
         public static readonly Sprite SoundOn = new(Folder + "SoundOn");
         public static readonly Sprite SoundOff = new(Folder + "SoundOff");
+        public static readonly Sprite MusicOn = new(Folder + "MusicOn");
+        public static readonly Sprite MusicOff = new(Folder + "MusicOff");
         public static readonly Sprite VibrateOn = new(Folder + "VibrateOn");
         public static readonly Sprite VibrateOff = new(Folder + "VibrateOff");
         public static readonly Sprite Close = new(Folder + "Close");

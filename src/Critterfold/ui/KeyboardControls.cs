@@ -19,8 +19,13 @@ public sealed class KeyboardControls : Component
     public GameController? Board;
     public KeyboardFocus? Focus;
 
+    /// <summary>A key was pressed since the device's own pointer last pressed: the keyboard player is playing.</summary>
+    public bool KeyboardInUse { get; private set; }
+
     protected override void Update()
     {
+        if (Input.DevicePointerDown) KeyboardInUse = false;
+        else if (Input.AnyKeyDown) KeyboardInUse = true;
         if (Tapper == null || Tapper.Busy) return;
         if (Input.KeyDown(Key.Escape)) { TapBackdrop(); return; }
         if (Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space)) { TapShown(Focus?.PressTarget()); return; }

@@ -43,7 +43,11 @@ public class UILevel : UIBase
                 var button = GameExtension.Get(ButtonLevels, ButtonTemplate, parent);
                 var level = i + 1;
                 if (i < saved) button.Setup(level == current ? CurrentSprite ?? UnlockSprite : UnlockSprite, level, () => LoadLevel(level));
-                else button.Setup(LockedSprite, 0, () => LoadLevel(level));
+                else
+                {
+                    button.Setup(LockedSprite, 0, () => LoadLevel(level));
+                    button.ShowLockedNumber(level);
+                }
             }
         }
         Grid?.Arrange();
@@ -55,7 +59,11 @@ public class UILevel : UIBase
     void LoadLevel(int level)
     {
         var game = GameManager.Instance;
-        if (level < 1 || level > game.userData.level) return;
+        if (level < 1 || level > game.userData.level)
+        {
+            if (level >= 1 && level <= ButtonLevels.Count) ButtonLevels[level - 1].Nudge();
+            return;
+        }
         if (level != game.CurrentLevel) game.LoadLevel(level);
         Hide();
     }

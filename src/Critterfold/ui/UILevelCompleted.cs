@@ -58,14 +58,28 @@ public class UILevelCompleted : UIBase
         showingNext = GameExtension.Schedule(this, NextDelaySeconds, ShowButtonNext);
     }
 
-    /// <summary>The board's undo record holds one entry per move still standing, so undone moves drop out by themselves.</summary>
+    /// <summary>
+    /// The board's undo record holds one entry per move still standing, so undone moves drop out by themselves. With
+    /// the extra lane on the board the moves are measured against the fewest with that lane.
+    /// </summary>
     void ShowMoves()
     {
         var game = GameManager.Instance;
         var moves = game.gameController?.UndoRecord.Count ?? 0;
-        var fewest = (catalog ??= LevelCatalog.Load()).FewestMoves(game.CurrentLevel);
-        if (LabelMoves != null) LabelMoves.Value = MovesSummary.Line(moves, fewest);
-        MarkFewest?.SetActive(MovesSummary.MatchedFewest(moves, fewest));
+        var withLane = game.gameController?.HasExtraLane == true;
+        var fewest = (catalog ??= LevelCatalog.Load()).FewestMoves(game.CurrentLevel, withLane);
+        var best = MovesSummary.MatchedFewest(moves, fewest);
+        if (LabelMoves != null)
+        {
+            LabelMoves.Value = MovesSummary.Line(moves, fewest, withLane);
+            // The line steps aside for the mark, so the two read as one line.
+            var place = (RectTransform)LabelMoves.Transform;
+            place.AnchoredPosition = place.AnchoredPosition with
+            {
+                X = best ? UILevelCompletedTemplate.MovesBesideMarkX : UILevelCompletedTemplate.MovesAloneX,
+            };
+        }
+        MarkFewest?.SetActive(best);
     }
 
     void ShowButtonNext() => ButtonNext?.GameObject.SetActive(true);

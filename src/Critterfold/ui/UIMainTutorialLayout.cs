@@ -7,12 +7,16 @@ namespace Critterfold;
 /// Keeps the tutorial's line and egg guide clear of the lanes at any window shape, measured from where the lanes
 /// are on screen each frame. The line spans the band between the header and the board's top (a two-row board
 /// with a line is asked to leave that band); the guide fills the free column beside the row that ends first
-/// on the right, shrunk to fit it.
+/// on the right, shrunk to fit it. When that column would shrink it below <see cref="LeastGuideScale"/> (an extra
+/// lane fills it in a narrow window), the board is asked to leave a column on its right for the rest of the level.
 /// </summary>
 public sealed class UIMainTutorialLayout : Component
 {
     /// <summary>The share of the view a two-row board leaves above itself while a line shows.</summary>
     public const float LineRoom = 0.1f;
+
+    /// <summary>The smallest the guide card is drawn, as a share of its full size, before the board makes room.</summary>
+    public const float LeastGuideScale = 0.7f;
 
     public RectTransform? Line;
     public Text? LineText;
@@ -33,6 +37,7 @@ public sealed class UIMainTutorialLayout : Component
     {
         board = GameManager.Instance.gameController;
         if (board != null) board.HeadRoom = LineText != null && LineText.Value.Length > 0 ? LineRoom : 0;
+        if (board != null && (Guide == null || !Guide.GameObject.ActiveSelf)) board.SideRoom = 0;
         var camera = Camera.Main;
         if (board == null || camera == null || board.Lanes.Count == 0) return;
 
@@ -71,6 +76,9 @@ public sealed class UIMainTutorialLayout : Component
             var high = Math.Min(row.Top, top - Margin);
             var low = Math.Max(row.Bottom, bottom + Margin);
             var scale = Math.Clamp(Math.Min((right - left) / GuideSize.X, (high - low) / GuideSize.Y), 0, 1);
+            // Asked once and kept while the guide shows, so the board does not swing back and forth.
+            if (scale < LeastGuideScale && board.SideRoom == 0 && area.Width > 0)
+                board.SideRoom = (GuideSize.X * LeastGuideScale + 2 * Margin) / area.Width;
             Guide.Place(Centre, GuideSize, new Vector2((left + right) * 0.5f, (high + low) * 0.5f) - area.Center);
             Guide.LocalScale = new Vector3(scale, scale, 1);
         }
@@ -78,8 +86,12 @@ public sealed class UIMainTutorialLayout : Component
 
     protected override void OnDisable()
     {
-        // Past the tutorial levels the board has no line to make room for.
-        if (board is { IsAlive: true }) board.HeadRoom = 0;
+        // Past the tutorial levels the board has no line or guide to make room for.
+        if (board is { IsAlive: true })
+        {
+            board.HeadRoom = 0;
+            board.SideRoom = 0;
+        }
     }
 
     readonly record struct RowExtent(float Right, float Top, float Bottom)

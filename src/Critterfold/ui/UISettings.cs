@@ -4,7 +4,8 @@ namespace Critterfold;
 
 /// <summary>
 /// The settings dialog over the HUD: the version, the sound and vibration switches, a way to level select and
-/// the three document links. Its switches change the player record in memory; the flow saves it.
+/// the three document links. Its switches change the player record in memory; the flow saves it. The music
+/// switch is kept apart from the record, under the store's own "Music" key.
 /// </summary>
 public class UISettings : UIBase
 {
@@ -17,11 +18,13 @@ public class UISettings : UIBase
     public Button? ButtonLevel;
     public Button? ButtonSound;
     public Button? ButtonVibrate;
+    public Button? ButtonMusic;
     public Button? ButtonFeedback;
     public Button? ButtonPrivacyPolicy;
     public Button? ButtonTermsOfService;
     public UIButtonPreset? presetSound;
     public UIButtonPreset? presetVibrate;
+    public UIButtonPreset? presetMusic;
 
     // Read when the screen starts, which is also when the buttons get their handlers.
     UserData userData = null!;
@@ -32,6 +35,7 @@ public class UISettings : UIBase
         ButtonLevel?.OnClick.AddListener(OnClickButtonLevel);
         ButtonSound?.OnClick.AddListener(OnClickButtonSound);
         ButtonVibrate?.OnClick.AddListener(OnClickButtonVibrate);
+        ButtonMusic?.OnClick.AddListener(OnClickButtonMusic);
         ButtonFeedback?.OnClick.AddListener(OnClickButtonFeedback);
         ButtonPrivacyPolicy?.OnClick.AddListener(OnClickButtonPrivacyPolicy);
         ButtonTermsOfService?.OnClick.AddListener(OnClickButtonTermsOfService);
@@ -40,6 +44,14 @@ public class UISettings : UIBase
         if (labelVersion != null) labelVersion.Value = "v" + Application.Version;
         presetVibrate?.Enable(userData.haptic);
         presetSound?.Enable(userData.sound);
+        presetMusic?.Enable(MusicPlayer.Instance.MusicOn);
+    }
+
+    void OnClickButtonMusic()
+    {
+        var music = MusicPlayer.Instance;
+        music.MusicOn = !music.MusicOn;
+        presetMusic?.Enable(music.MusicOn);
     }
 
     void OnClickButtonLevel()

@@ -25,6 +25,20 @@ public sealed class RewardedVideoOverlayTests
     }
 
     [Fact]
+    public void Every_text_of_the_video_reads_in_the_smallest_window_while_counting_and_when_done()
+    {
+        using var rig = new AdNetworkRig(AdsBehaviour.Ready);
+        rig.Host.Scene.ScreenWidth = 320;
+        rig.Host.Scene.ScreenHeight = 480;
+        rig.Watch();
+        rig.Host.Step();
+        Assert.Empty(Critterfold.Tests.SmallText.In(rig.Host.DrawList));
+        rig.Host.StepSeconds(5.2f);
+        Assert.Contains(RewardedVideoOverlay.DoneText, rig.Texts);
+        Assert.Empty(Critterfold.Tests.SmallText.In(rig.Host.DrawList));
+    }
+
+    [Fact]
     public void While_it_shows_it_takes_every_tap_and_the_game_gets_none()
     {
         using var rig = new AdNetworkRig(AdsBehaviour.Ready);

@@ -63,6 +63,7 @@ public sealed class VideoKeyboardTests : IDisposable
         Press(Key.Tab);
         Press(Key.Left);
         Assert.Same(overlay.CloseButton, Focus.Focused);
+        Assert.True(Focus.RingShown);
         Press(Key.Digit1);
         Assert.Null(GameManager.Instance.gameController!.CurrentLane);
 

@@ -14,10 +14,12 @@ public class RaylibAudioTests
 
         // Silent at master volume 0, so a machine that has speakers hears nothing either.
         audio.SetMaster(0, paused: false);
-        for (var i = 0; i < 6; i++) audio.PlayOneShot(click, 1);
-        audio.PlayOneShot(empty, 1);
+        for (var i = 0; i < 6; i++) audio.PlayOneShot(click, 1, 1.04f);
+        audio.PlayOneShot(empty, 1, 1);
+        // The music's stream too, pulled on the audio thread where there is a device, through a pause.
+        audio.StartStream(new MusicStream());
         audio.SetMaster(0, paused: true);
-        audio.PlayOneShot(click, 0.5f);
+        audio.PlayOneShot(click, 0.5f, 0.96f);
         audio.SetMaster(0, paused: false);
     }
 }

@@ -74,6 +74,22 @@ public sealed class DesktopNotificationsTests : IDisposable
         Assert.True(host.Logged("Reminder 1 shown on the desktop"));
     }
 
+    /// <summary>No frame runs while the window is minimised: the host sleeps as long as this says, then delivers.</summary>
+    [Fact]
+    public void A_hidden_window_sleeps_until_the_next_reminder_is_due_and_no_longer_once_it_is_shown()
+    {
+        var notifications = Play();
+        Assert.Null(notifications.UntilNextDue);
+        host.Pause(true);
+        Assert.InRange(notifications.UntilNextDue!.Value, TimeSpan.FromHours(12) - TimeSpan.FromSeconds(1), TimeSpan.FromHours(12));
+
+        host.Clock.Advance(TimeSpan.FromHours(13));
+        Assert.Equal(TimeSpan.Zero, notifications.UntilNextDue);
+        notifications.DeliverDue();
+        Assert.Single(started);
+        Assert.Null(notifications.UntilNextDue);
+    }
+
     [Fact]
     public void Without_a_desktop_notification_service_a_due_reminder_is_logged()
     {

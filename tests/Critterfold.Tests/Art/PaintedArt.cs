@@ -38,6 +38,7 @@ static class PaintedArt
         yield return (Sprites.Lanes.Marker, 128, 128);
         yield return (Sprites.Lanes.Glow, 320, 832);
         yield return (Sprites.Background, 720, 1280);
+        yield return (Sprites.Sun, 440, 440);
         foreach (var particle in Sprites.Particles.All)
             yield return (particle, 64, 64);
         yield return (Sprites.Ui.Panel, 256, 256);

@@ -36,9 +36,20 @@ public sealed class KeyboardFocusTests
     {
         using var rig = new FlowRig(seed: s => s.SetString("UserData", "{\"level\":3}"));
         var hud = UIManager.Get<UIMain>()!;
-        AssertRingOn(rig, hud.ButtonUndo!);
-
+        // A player who has not touched a focus key in this run sees no ring, though Enter would press the default.
+        Assert.Same(hud.ButtonUndo, FocusOf(rig).Focused);
+        Assert.False(FocusOf(rig).RingShown);
         var settings = UIManager.Get<UISettings>()!;
+        settings.Show();
+        rig.Host.Step();
+        Assert.Same(settings.ButtonClose, FocusOf(rig).Focused);
+        Assert.False(FocusOf(rig).RingShown);
+        settings.Hide();
+        rig.Host.Step();
+
+        // Once a focus key was used, every screen that opens shows the ring on its default button.
+        rig.Type(Key.Tab, Key.ShiftTab);
+        AssertRingOn(rig, hud.ButtonUndo!);
         settings.Show();
         rig.Host.Step();
         AssertRingOn(rig, settings.ButtonClose!);
@@ -46,6 +57,19 @@ public sealed class KeyboardFocusTests
         settings.Hide();
         rig.Host.Step();
         AssertRingOn(rig, hud.ButtonUndo!);
+    }
+
+    [Fact]
+    public void After_a_mouse_tap_hid_the_ring_a_screen_that_opens_shows_it_again_once_keys_were_used()
+    {
+        using var rig = new FlowRig(seed: s => s.SetString("UserData", "{\"level\":3}"));
+        rig.Type(Key.Right);
+        rig.Host.Tap(new System.Numerics.Vector2(5, 480));
+        Assert.False(FocusOf(rig).RingShown);
+        var settings = UIManager.Get<UISettings>()!;
+        settings.Show();
+        rig.Host.Step();
+        AssertRingOn(rig, settings.ButtonClose!);
     }
 
     [Fact]
@@ -57,12 +81,12 @@ public sealed class KeyboardFocusTests
         rig.Host.Step();
 
         var seen = new List<string?> { FocusedName(rig) };
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 8; i++)
         {
             rig.Type(Key.Tab);
             seen.Add(FocusedName(rig));
         }
-        Assert.Equal(["ButtonClose", "ButtonSound", "ButtonVibrate", "ButtonLevel", "ButtonFeedback", "ButtonPrivacyPolicy", "ButtonTermsOfService", "ButtonClose"], seen);
+        Assert.Equal(["ButtonClose", "ButtonSound", "ButtonMusic", "ButtonVibrate", "ButtonLevel", "ButtonFeedback", "ButtonPrivacyPolicy", "ButtonTermsOfService", "ButtonClose"], seen);
 
         rig.Type(Key.ShiftTab);
         Assert.Equal("ButtonTermsOfService", FocusedName(rig));
@@ -94,7 +118,7 @@ public sealed class KeyboardFocusTests
         rig.Game.LoadLevel(12);
         var screen = rig.OpenLevelSelect();
         rig.Host.Step();
-        AssertRingOn(rig, screen.Tile(12).GetComponent<Engine.Button>()!);
+        Assert.Same(screen.Tile(12).GetComponent<Engine.Button>(), FocusOf(rig).Focused);
 
         rig.Type(Key.Right);
         Assert.Same(screen.Tile(13).GetComponent<Engine.Button>(), FocusOf(rig).Focused);
@@ -196,7 +220,9 @@ public sealed class KeyboardFocusTests
         using var rig = new FlowRig(age: null);
         var gate = UIManager.Get<UIAgeGate>()!;
         rig.Type(Key.Digit2, Key.Digit5);
-        AssertRingOn(rig, gate.buttonOK!);
+        // Digits are no focus keys: the focus is on OK for Enter, without a ring.
+        Assert.Same(gate.buttonOK, FocusOf(rig).Focused);
+        Assert.False(FocusOf(rig).RingShown);
         rig.Type(Key.Enter);
         Assert.Equal(25, rig.Store.GetInt(CCPA.PlayerAgeKey));
 

@@ -74,4 +74,21 @@ public sealed class SoundManagerTests : IDisposable
         Assert.NotNull(manager.AudioPlayer);
         Assert.Same(manager.AudioPlayer, manager.GetComponent<AudioSource>());
     }
+
+    [Fact]
+    public void Varied_sounds_stray_up_to_their_share_either_way_at_random_and_the_others_play_at_the_pitch_asked()
+    {
+        var manager = Manager(new AudioData { Clip = Clip("Pickup"), PitchVariation = 0.04f }, new AudioData { Clip = Clip("Match") });
+        manager.Random = new Random(3);
+        for (var i = 0; i < 60; i++)
+        {
+            manager.Play("Pickup");
+            manager.Play("Match", 1.5f);
+            host.Step(2);
+        }
+        var varied = host.Sounds.Where(s => s.Name == "Pickup").Select(s => s.Pitch).ToArray();
+        Assert.All(varied, pitch => Assert.InRange(pitch, 0.96f, 1.04f));
+        Assert.True(varied.Max() - varied.Min() > 0.06f, $"pitches {varied.Min()}..{varied.Max()}");
+        Assert.All(host.Sounds.Where(s => s.Name == "Match"), s => Assert.Equal(1.5f, s.Pitch));
+    }
 }

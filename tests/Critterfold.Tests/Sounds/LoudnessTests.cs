@@ -2,15 +2,10 @@ using Critterfold.Sounds;
 
 namespace Critterfold.Tests.Sounds;
 
-/// <summary>The effects are balanced by loudness (LUFS) and played at the level casual games use.</summary>
+/// <summary>The game's loudness meter reads known signals as broadcast meters do.</summary>
 public sealed class LoudnessTests
 {
     private const int Rate = SoundSynth.SampleRate;
-
-    private static float Volume(string name) => GameScene.SoundTable.Single(entry => entry.name == name).volume;
-
-    /// <summary>The loudness of the effect as the game plays it: the clip at its table volume.</summary>
-    private static double Played(string name) => Loudness.Integrated(SoundSynth.Render(name), Rate) + 20 * Math.Log10(Volume(name));
 
     [Theory]
     [InlineData(1.0, -3.01)]
@@ -22,24 +17,19 @@ public sealed class LoudnessTests
         Assert.Equal(double.NegativeInfinity, Loudness.Integrated(new float[Rate], Rate));
     }
 
-    // The click is a 50 ms tick: a meter averages it over 400 ms, so it reads low while sounding crisp.
+    // The loudest-window reading: a 1 kHz tone burst in silence reads as the tone while the window fits inside it,
+    // and an even share lower once the burst is shorter than the window.
     [Theory]
-    [InlineData("Pickup", -18)]
-    [InlineData("Match", -16)]
-    [InlineData("Explosion", -17)]
-    [InlineData("Victory", -15)]
-    [InlineData("Click", -25)]
-    public void Each_effect_plays_at_casual_game_loudness_with_its_peak_under_minus_1_dBFS(string name, double quietest)
+    [InlineData(0.3, 0.1, 0.0)]
+    [InlineData(0.05, 0.1, -3.01)]
+    [InlineData(0.3, 3.0, -10.0)]
+    public void The_loudest_window_of_a_tone_burst_reads_its_level_scaled_by_the_share_it_fills(double burst, double window, double belowTone)
     {
-        Assert.InRange(Played(name), quietest, -12);
-        Assert.InRange(SoundFeatures.Peak(SoundSynth.Render(name)), 0.5f, Mastering.PeakCeiling);
-    }
-
-    [Fact]
-    public void The_fanfare_is_not_quieter_than_a_match_and_the_tonal_effects_sit_within_2_LU()
-    {
-        Assert.True(Played("Victory") >= Played("Match"), $"Victory {Played("Victory"):F1} LUFS, Match {Played("Match"):F1} LUFS");
-        var tonal = new[] { "Match", "Explosion", "Victory" }.Select(Played).ToList();
-        Assert.InRange(tonal.Max() - tonal.Min(), 0, 2);
+        var samples = new float[Rate * 4];
+        int first = Rate, count = (int)(burst * Rate);
+        for (int i = 0; i < count; i++) samples[first + i] = (float)(0.5 * Math.Sin(2 * Math.PI * 997 * i / Rate));
+        double tone = -3.01 - 6.02;
+        Assert.Equal(tone + belowTone, Loudness.Loudest(samples, Rate, window), 0.1);
+        Assert.Equal(double.NegativeInfinity, Loudness.Loudest(new float[Rate], Rate, 0.1));
     }
 }

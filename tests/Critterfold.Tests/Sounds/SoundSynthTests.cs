@@ -15,11 +15,14 @@ public class SoundSynthTests
         { "Explosion", 0.3, 0.5 },
         { "Victory", 1.2, 1.6 },
         { "Click", 0.03, 0.07 },
+        { "Drop", 0.1, 0.18 },
+        { "Refuse", 0.18, 0.3 },
+        { "Reward", 0.7, 1.1 },
     };
 
     [Fact]
-    public void Names_are_the_five_effects_in_order() =>
-        Assert.Equal(["Pickup", "Match", "Explosion", "Victory", "Click"], SoundSynth.Names);
+    public void Names_are_the_eight_effects_in_order() =>
+        Assert.Equal(["Pickup", "Match", "Explosion", "Victory", "Click", "Drop", "Refuse", "Reward"], SoundSynth.Names);
 
     [Theory]
     [MemberData(nameof(DurationRanges))]
@@ -33,7 +36,7 @@ public class SoundSynthTests
         var samples = SoundSynth.Render(name);
 
         Assert.All(samples, sample => Assert.True(float.IsFinite(sample)));
-        Assert.InRange(SoundFeatures.Peak(samples), 0.3f, 1f);
+        Assert.InRange(SoundFeatures.Peak(samples), 0.25f, 1f);
         Assert.InRange(SoundFeatures.Mean(samples), -0.005, 0.005);
     }
 
@@ -90,6 +93,17 @@ public class SoundSynthTests
         double late = SoundFeatures.ZeroCrossingRate(samples[(Rate * 60 / 1000)..(Rate * 90 / 1000)], Rate);
 
         Assert.True(late > early * 1.4, $"early {early:F0}/s, late {late:F0}/s");
+    }
+
+    [Fact]
+    public void Drop_falls_where_pickup_rises()
+    {
+        var samples = SoundSynth.Render("Drop").AsSpan();
+
+        double early = SoundFeatures.ZeroCrossingRate(samples[(Rate * 10 / 1000)..(Rate * 25 / 1000)], Rate);
+        double late = SoundFeatures.ZeroCrossingRate(samples[(Rate * 60 / 1000)..(Rate * 90 / 1000)], Rate);
+
+        Assert.True(early > late * 1.4, $"early {early:F0}/s, late {late:F0}/s");
     }
 
     [Theory]

@@ -14,7 +14,7 @@ static class DrawnScale
     [
         .. Each(0.7f, [.. Sprites.Pets.EveryKind, Sprites.Pets.Egg, Sprites.Pets.EggCrack]),
         .. Each(0.35f, [Sprites.Pets.Shadow, Sprites.Lanes.Marker]),
-        .. Each(0.75f, [Sprites.Background]),
+        .. Each(0.75f, [Sprites.Background, Sprites.Sun]),
         .. Each(0.5f, [Sprites.Lanes.Track, Sprites.Lanes.Glow]),
         .. Each(0.6f, Sprites.Ui.Rounds),
         .. Each(0.55f, [.. Sprites.Ui.Pills, .. Sprites.Particles.All]),

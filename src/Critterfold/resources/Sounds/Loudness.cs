@@ -38,6 +38,25 @@ internal static class Loudness
         return Lufs(kept.Average());
     }
 
+    /// <summary>
+    /// The loudness of the clip's loudest stretch of <paramref name="windowSeconds"/> (K-weighted mean square, no
+    /// gate), found by sliding the window one sample at a time: how loud a short effect sounds at its peak.
+    /// A clip shorter than the window is measured over one window. −∞ for silence.
+    /// </summary>
+    public static double Loudest(ReadOnlySpan<float> samples, int sampleRate, double windowSeconds)
+    {
+        var weighted = KWeighted(samples, sampleRate);
+        int window = Math.Max(1, (int)Math.Round(windowSeconds * sampleRate));
+        double sum = 0, loudest = 0;
+        for (int i = 0; i < weighted.Length; i++)
+        {
+            sum += weighted[i] * weighted[i];
+            if (i >= window) sum -= weighted[i - window] * weighted[i - window];
+            loudest = Math.Max(loudest, sum);
+        }
+        return loudest <= 0 ? double.NegativeInfinity : Lufs(loudest / window);
+    }
+
     private static double Lufs(double meanSquare) => -0.691 + 10 * Math.Log10(meanSquare);
 
     private static double[] KWeighted(ReadOnlySpan<float> samples, int sampleRate)

@@ -4,13 +4,16 @@ namespace Critterfold.Sounds;
 internal static class Mastering
 {
     /// <summary>
-    /// The loudness every effect is brought to, in LUFS: the level casual games play their effects at. Clips are
+    /// The loudness every effect is brought to before the sound table's volumes set the mix, in LUFS. Clips are
     /// balanced by loudness, not by peak, since a chime and a noise burst of the same peak sound very different.
     /// </summary>
-    public const double TargetLoudness = -14;
+    public const double TargetLoudness = -16;
 
-    /// <summary>No clip's peak passes −1 dBFS. Overlapping clips are kept under it by the output's limiter.</summary>
-    public const float PeakCeiling = 0.8912509f;
+    /// <summary>
+    /// No clip's peak passes −6 dBFS, so two effects together stay under the output limiter's −1 dBFS and it only
+    /// acts on dense bursts.
+    /// </summary>
+    public const float PeakCeiling = 0.5011872f;
 
     /// <summary>At most this much of a clip's peaks is limited away to reach the loudness; a clip with sharper peaks stays quieter.</summary>
     private const double MostLimitingDb = 6;

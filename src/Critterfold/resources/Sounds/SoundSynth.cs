@@ -15,6 +15,9 @@ public static class SoundSynth
         ("Explosion", ExplosionSound.Render),
         ("Victory", VictorySound.Render),
         ("Click", ClickSound.Render),
+        ("Drop", DropSound.Render),
+        ("Refuse", RefuseSound.Render),
+        ("Reward", RewardSound.Render),
     ];
 
     private static readonly Dictionary<string, Func<float[]>> ByName =

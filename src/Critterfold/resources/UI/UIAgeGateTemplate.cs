@@ -28,7 +28,7 @@ public static class UIAgeGateTemplate
 
         UiKit.Image(main, "Pet", Sprites.Pets.Of((int)Animals.Rabbit), Center, new Vector2(190, 190), new Vector2(0, 790)).RaycastTarget = false;
         UiKit.Label(main, "Title", "How old are you?", 84, Center, new Vector2(1000, 120), new Vector2(0, 620), UiKit.Ink);
-        UiKit.Label(main, "Subtitle", "We ask so we can keep the game right for you.", 50, Center, new Vector2(880, 130), new Vector2(0, 500),
+        UiKit.Label(main, "Subtitle", "We ask so we can keep the game right for you.", UiKit.LeastFontSize, Center, new Vector2(900, 160), new Vector2(0, 500),
             UiKit.InkSoft);
 
         var field = UiKit.Image(main, "AgeField", Sprites.Ui.Panel, Center, new Vector2(520, 190), new Vector2(0, 320));
@@ -46,8 +46,8 @@ public static class UIAgeGateTemplate
             Sprites.Icons.Check);
         screen.DefaultButton = screen.buttonOK;
 
-        screen.buttonPrivacyPolicy = UiKit.Button(main, "ButtonPrivacyPolicy", Sprites.Ui.ButtonGray, Bottom, new Vector2(520, 120), new Vector2(0, 110),
-            Sprites.Icons.Shield, "Privacy Policy", fontSize: 48);
+        screen.buttonPrivacyPolicy = UiKit.Button(main, "ButtonPrivacyPolicy", Sprites.Ui.ButtonGray, Bottom, new Vector2(600, 130), new Vector2(0, 110),
+            Sprites.Icons.Shield, "Privacy Policy", fontSize: UiKit.LeastFontSize);
     }
 
     static Vector2 KeyAt(int column, int row) => new((column - 1) * KeyStepX, FirstRowY - row * KeyStepY);

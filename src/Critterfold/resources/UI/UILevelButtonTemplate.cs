@@ -3,7 +3,7 @@ using Critterfold.Engine;
 
 namespace Critterfold;
 
-/// <summary>One level tile: a candy square with its number in big type, or a muted slot with a lock when locked.</summary>
+/// <summary>One level tile: a candy square with its number in big type, or a muted slot with its number and a small lock when locked.</summary>
 public static class UILevelButtonTemplate
 {
     public const float Side = 166;
@@ -11,6 +11,8 @@ public static class UILevelButtonTemplate
     // The tile's face sits a little above the picture's middle, over its pressed edge.
     static readonly Vector2 FaceCentre = new(0, Side * 0.06f);
     static readonly Color LockColour = Color.Hex("#A8988A");
+    // Darker than the lock, so the number reads on the slot, but far from the white of a playable tile.
+    static readonly Color LockedNumberColour = Color.Hex("#8C7B6D");
 
     public static readonly Template<UIButtonLevel> Template = new("ButtonLevel", Build) { IsUi = true };
 
@@ -25,8 +27,10 @@ public static class UILevelButtonTemplate
 
         var label = UiKit.Label(root.Transform, "LabelLevel", "", 70, centre, new Vector2(Side - 16, Side * 0.7f), FaceCentre,
             UiKit.White, UiKit.TextOutline);
-        // The slot of a locked tile is flat, so the lock sits at its middle.
-        var lockIcon = UiKit.Image(root.Transform, "Lock", Sprites.Icons.Lock, centre, new Vector2(76, 76), new Vector2(0, Side * 0.03f),
+        // The slot of a locked tile is flat: its number in the middle, the lock tucked into its lower corner.
+        var lockedNumber = UiKit.Label(root.Transform, "LabelLocked", "", UiKit.LeastFontSize, centre, new Vector2(Side - 16, Side * 0.6f), new Vector2(0, Side * 0.06f),
+            LockedNumberColour);
+        var lockIcon = UiKit.Image(root.Transform, "Lock", Sprites.Icons.Lock, centre, new Vector2(50, 50), new Vector2(Side * 0.27f, -Side * 0.24f),
             LockColour);
         lockIcon.RaycastTarget = false;
 
@@ -34,5 +38,6 @@ public static class UILevelButtonTemplate
         tile.ButtonImage = image;
         tile.LabelLevel = label;
         tile.LockIcon = lockIcon.GameObject;
+        tile.LabelLocked = lockedNumber;
     }
 }

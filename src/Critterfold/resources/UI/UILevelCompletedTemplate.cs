@@ -6,21 +6,31 @@ namespace Critterfold;
 /// <summary>
 /// The celebration on an opaque cream card over the shaded backdrop, so nothing of the board reads through it:
 /// confetti drifting behind the card; on the card the skeleton (rays, a ribbon that carries "Well done!", stars
-/// and hopping pets) at the top, the solved level's name in dark type under it, the moves it took below that, and the
-/// big green Next button at the card's foot. The card is sized to fit the narrowest and the flattest canvas.
+/// and hopping pets) at the top, the solved level's name in dark type under it, the moves it took below that (on two
+/// lines, with a violet star and "Best!" beside them when they match the fewest), and the big green Next button at
+/// the card's foot. The card is sized to fit the narrowest and the flattest canvas.
 /// </summary>
 public static class UILevelCompletedTemplate
 {
     public const string CelebrationPath = "Celebration/celebration";
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Color[] ConfettiColours =
+    public static readonly Color[] ConfettiColours =
         [UiKit.Gold, Color.Hex("#FF8FB1"), Color.Hex("#7FE0C2"), Color.Hex("#8CCBFF"), Color.Hex("#FFB47A")];
     const int ConfettiPieces = 16;
 
     public static readonly Vector2 CardSize = new(960, 1400);
     /// <summary>Places on the card, from its centre: the skeleton's root, the level's name, the moves line, the Next button.</summary>
-    const float CelebrationY = 240, LabelY = -220, MovesY = -320, NextY = -500;
+    const float CelebrationY = 250, LabelY = -190, MovesY = -315, NextY = -520;
+
+    /// <summary>The moves line's box: narrow enough that it wraps onto two lines, with room beside it for the mark.</summary>
+    public static readonly Vector2 MovesBox = new(600, 160);
+
+    /// <summary>Where the moves line sits from the card's centre line alone, and beside the mark.</summary>
+    public const float MovesAloneX = 0, MovesBesideMarkX = -110, MarkX = 300;
+
+    /// <summary>The mark's colour: a violet no confetti piece has, so it never reads as one.</summary>
+    public static readonly Color MarkColour = Color.Hex("#7B4FD6");
 
     public static readonly Template Template = new("UILevelCompleted", Build) { IsUi = true };
 
@@ -34,15 +44,25 @@ public static class UILevelCompletedTemplate
         screen.Celebration = AddCelebration(card.Transform, new Vector2(0, CelebrationY));
         screen.LabelLevel = UiKit.Label(card.Transform, "LabelLevel", "", 64, Centre, new Vector2(CardSize.X - 80, 96), new Vector2(0, LabelY),
             UiKit.Ink);
-        screen.LabelMoves = UiKit.Label(card.Transform, "LabelMoves", "", 40, Centre, new Vector2(CardSize.X - 140, 70), new Vector2(0, MovesY),
+        screen.LabelMoves = UiKit.Label(card.Transform, "LabelMoves", "", UiKit.LeastFontSize, Centre, MovesBox, new Vector2(MovesAloneX, MovesY),
             UiKit.Ink);
-        // Beside the moves line, clear of its text, when the player matched the fewest.
-        var mark = UiKit.Image(card.Transform, "MarkFewest", Sprites.Icons.Star, Centre, new Vector2(64, 64), new Vector2(CardSize.X / 2 - 60, MovesY), UiKit.Gold);
-        mark.RaycastTarget = false;
-        mark.GameObject.SetActive(false);
-        screen.MarkFewest = mark.GameObject;
+        screen.MarkFewest = AddMark(card.Transform);
         screen.ButtonNext = AddNextButton(card.Transform);
         screen.DefaultButton = screen.ButtonNext;
+    }
+
+    /// <summary>A big violet star over the word "Best!", beside the moves line, for a solve in the fewest moves.</summary>
+    static GameObject AddMark(Transform card)
+    {
+        var mark = UiKit.Place(UiKit.Rect(card, "MarkFewest"), Centre, new Vector2(220, 180), new Vector2(MarkX, MovesY));
+        var star = UiKit.Image(mark.Transform, "Star", Sprites.Icons.Star, Centre, new Vector2(104, 104), new Vector2(0, 38), MarkColour);
+        star.RaycastTarget = false;
+        var edge = star.GameObject.AddComponent<Outline>();
+        edge.EffectColor = UiKit.White;
+        edge.EffectDistance = new Vector2(4, -4);
+        UiKit.Label(mark.Transform, "Best", "Best!", 64, Centre, new Vector2(220, 80), new Vector2(0, -52), MarkColour);
+        mark.SetActive(false);
+        return mark;
     }
 
     static SkeletonAnimation AddCelebration(Transform parent, Vector2 position)

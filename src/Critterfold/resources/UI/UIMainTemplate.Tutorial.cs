@@ -30,7 +30,7 @@ public static partial class UIMainTemplate
         var tutorial = overlay.Transform;
         screen.Tutorial = overlay.GameObject;
 
-        screen.Description = UiKit.Label(tutorial, "Description", "", 56, Center, LineBox, Vector2.Zero, UiKit.White, UiKit.TextOutline);
+        screen.Description = UiKit.Label(tutorial, "Description", "", UiKit.LeastFontSize, Center, LineBox, Vector2.Zero, UiKit.White, UiKit.TextOutline);
         screen.Guides = BuildGuides(tutorial);
         screen.Hand = BuildHand(tutorial);
         screen.ButtonStep = BuildStep(screen, tutorial);

@@ -56,7 +56,7 @@ public static partial class UIMainTemplate
         screen.ButtonUndo = undo;
         screen.DefaultButton = undo;
         var counter = CornerBadge(undo.Transform, "UndoCount");
-        screen.LabelUndoCount = UiKit.Label(counter.Transform, "LabelUndoCount", "5", 52, Center, new Vector2(BadgeSize, BadgeSize),
+        screen.LabelUndoCount = UiKit.Label(counter.Transform, "LabelUndoCount", "5", UiKit.LeastFontSize, Center, new Vector2(BadgeSize, BadgeSize),
             new Vector2(0, 2), UiKit.White, UiKit.TextOutline);
         // Drawn over the counter's badge, which is empty whenever this shows.
         screen.IconAdUndo = VideoBadge(undo.Transform, "IconAdUndo");

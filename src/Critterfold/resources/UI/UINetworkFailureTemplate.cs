@@ -35,7 +35,7 @@ public static class UINetworkFailureTemplate
         sign.RaycastTarget = false;
         UiKit.Image(sign.Transform, "Icon", Sprites.Icons.WifiOff, Center, new Vector2(170, 170), new Vector2(0, 12)).RaycastTarget = false;
 
-        UiKit.Label(panel, "Note", Note, 52, Center, new Vector2(800, 220), new Vector2(0, NoteY), UiKit.Ink);
+        UiKit.Label(panel, "Note", Note, UiKit.LeastFontSize, Center, new Vector2(820, 230), new Vector2(0, NoteY), UiKit.Ink);
 
         screen.buttonRetry = UiKit.Button(panel, "ButtonRetry", Sprites.Ui.ButtonOrange, Center, new Vector2(560, 170), new Vector2(0, ActionY),
             Sprites.Icons.Replay, "Retry", fontSize: 70);

@@ -43,12 +43,12 @@ public static class UIRateUsTemplate
             edge.EffectDistance = new Vector2(4, -4);
         }
 
-        UiKit.Label(panel, "Question", Question, 56, Center, new Vector2(820, 180), new Vector2(0, QuestionY), UiKit.Ink);
+        UiKit.Label(panel, "Question", Question, UiKit.LeastFontSize, Center, new Vector2(840, 180), new Vector2(0, QuestionY), UiKit.Ink);
 
         screen.ButtonLoveIt = UiKit.Button(panel, "ButtonLoveIt", Sprites.Ui.ButtonGreen, Center, new Vector2(620, 180), new Vector2(0, LoveItY),
             Sprites.Icons.Heart, "Love it!", fontSize: 72);
-        screen.ButtonNoLater = UiKit.Button(panel, "ButtonNoLater", Sprites.Ui.ButtonGray, Center, new Vector2(460, 130), new Vector2(0, NoLaterY),
-            caption: "No, later", fontSize: 54);
+        screen.ButtonNoLater = UiKit.Button(panel, "ButtonNoLater", Sprites.Ui.ButtonGray, Center, new Vector2(480, 140), new Vector2(0, NoLaterY),
+            caption: "No, later", fontSize: UiKit.LeastFontSize);
         // A stray Enter after Next must not give the answer that can never be taken back.
         screen.DefaultButton = screen.ButtonNoLater;
     }

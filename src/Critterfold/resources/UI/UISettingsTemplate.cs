@@ -4,8 +4,8 @@ using Critterfold.Engine;
 namespace Critterfold;
 
 /// <summary>
-/// The settings dialog: a cream panel titled "Settings" with a close button on its top-right corner, the sound
-/// and vibration switches side by side, a wide Levels button, the three document links in a row and the
+/// The settings dialog: a cream panel titled "Settings" with a close button on its top-right corner, the sound,
+/// music and vibration switches side by side, a wide Levels button, the three document links in a row and the
 /// version at the foot.
 /// </summary>
 public static class UISettingsTemplate
@@ -13,11 +13,11 @@ public static class UISettingsTemplate
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 PanelSize = new(940, 1160);
 
-    const float SwitchSide = 240, SwitchX = 200, SwitchY = 310;
+    const float SwitchSide = 220, SwitchX = 280, SwitchY = 310;
     const float LevelsY = -30;
     const float LinkSide = 170, LinkX = 270, LinkY = -260;
     const float VersionY = -505;
-    const float CaptionSize = 52, LinkCaptionSize = 48;
+    const float CaptionSize = UiKit.LeastFontSize, LinkCaptionSize = UiKit.LeastFontSize;
 
     // The switches' icons carry an edge in the face's own darker tone; off, both turn grey.
     static readonly Color EdgeOn = Color.Hex("#2E6B29");
@@ -34,6 +34,7 @@ public static class UISettingsTemplate
         screen.DefaultButton = screen.ButtonClose;
 
         (screen.ButtonSound, screen.presetSound) = Switch(panel, "ButtonSound", "Sound", -SwitchX, Sprites.Icons.SoundOn, Sprites.Icons.SoundOff);
+        (screen.ButtonMusic, screen.presetMusic) = Switch(panel, "ButtonMusic", "Music", 0, Sprites.Icons.MusicOn, Sprites.Icons.MusicOff);
         (screen.ButtonVibrate, screen.presetVibrate) = Switch(panel, "ButtonVibrate", "Vibration", SwitchX, Sprites.Icons.VibrateOn, Sprites.Icons.VibrateOff);
 
         screen.ButtonLevel = UiKit.Button(panel, "ButtonLevel", Sprites.Ui.ButtonBlue, Center, new Vector2(720, 170), new Vector2(0, LevelsY),
@@ -43,7 +44,7 @@ public static class UISettingsTemplate
         screen.ButtonPrivacyPolicy = Link(panel, "ButtonPrivacyPolicy", "Privacy", 0, Sprites.Ui.RoundBlue, Sprites.Icons.Shield);
         screen.ButtonTermsOfService = Link(panel, "ButtonTermsOfService", "Terms", LinkX, Sprites.Ui.RoundBlue, Sprites.Icons.Document);
 
-        screen.labelVersion = UiKit.Label(panel, "Version", "", 42, Center, new Vector2(600, 60), new Vector2(0, VersionY), UiKit.InkSoft);
+        screen.labelVersion = UiKit.Label(panel, "Version", "", UiKit.LeastFontSize, Center, new Vector2(600, 80), new Vector2(0, VersionY), UiKit.InkSoft);
     }
 
     /// <summary>A round on/off switch with its name under it; green with the "on" icon, or grey with the "off" one.</summary>

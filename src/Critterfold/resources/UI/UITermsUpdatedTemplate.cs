@@ -17,12 +17,12 @@ public static class UITermsUpdatedTemplate
         var screen = UiKit.Screen<UITermsUpdated>(root, out var content);
         var panel = UiKit.Dialog(content.Transform, "Terms updated", new Vector2(920, 1000), titleSize: 70).Transform;
 
-        UiKit.Label(panel, "Note", Note, 52, Center, new Vector2(800, 320), new Vector2(0, 200), UiKit.Ink);
+        UiKit.Label(panel, "Note", Note, UiKit.LeastFontSize, Center, new Vector2(820, 330), new Vector2(0, 200), UiKit.Ink);
 
         screen.ButtonPrivacyPolicy = UiKit.Button(panel, "ButtonPrivacyPolicy", Sprites.Ui.ButtonBlue, Center, new Vector2(390, 140), new Vector2(-205, -70),
-            Sprites.Icons.Shield, "Privacy", fontSize: 52);
+            Sprites.Icons.Shield, "Privacy", fontSize: UiKit.LeastFontSize);
         screen.ButtonTermsOfService = UiKit.Button(panel, "ButtonTermsOfService", Sprites.Ui.ButtonBlue, Center, new Vector2(390, 140), new Vector2(205, -70),
-            Sprites.Icons.Document, "Terms", fontSize: 52);
+            Sprites.Icons.Document, "Terms", fontSize: UiKit.LeastFontSize);
 
         screen.ButtonAccept = UiKit.Button(panel, "ButtonAccept", Sprites.Ui.ButtonGreen, Center, new Vector2(620, 180), new Vector2(0, -315),
             Sprites.Icons.Check, "Accept", fontSize: 72);

@@ -38,7 +38,7 @@ public static class UIWatchAdTemplates
         if (amount != null)
             UiKit.Label(reward.Transform, "Amount", amount, 96, new Vector2(1, 0), new Vector2(180, 120), new Vector2(-10, 40), UiKit.White, UiKit.TextOutline);
 
-        UiKit.Label(panel, "Note", note, 54, Center, new Vector2(780, 200), new Vector2(0, NoteY), UiKit.Ink);
+        UiKit.Label(panel, "Note", note, UiKit.LeastFontSize, Center, new Vector2(800, 210), new Vector2(0, NoteY), UiKit.Ink);
 
         screen.ButtonWatchAd = UiKit.Button(panel, "ButtonWatchAd", Sprites.Ui.ButtonGreen, Center, new Vector2(600, 180), new Vector2(0, WatchY),
             Sprites.Icons.Video, "Watch", fontSize: 74);

@@ -17,6 +17,12 @@ public static class UiKit
     public static readonly Color Gold = Color.Hex("#FFC83D");
     public static readonly Color TextOutline = Color.Hex("#7A4A2A");
 
+    /// <summary>
+    /// The smallest type of any screen: in the smallest window the game is made for (320×480, a quarter of the
+    /// reference) a line of it still has 11 px of ink from its tallest letters to its lowest.
+    /// </summary>
+    public const float LeastFontSize = 60;
+
 
     public static GameObject Rect(Transform parent, string name) => new(name, parent, rect: true);
 
@@ -55,6 +61,9 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>An outlined label's outline width, as a share of its letter height (the desktop paints its font's outline at it).</summary>
+    public const float OutlineShare = 0.07f;
+
     public static Text Label(Transform parent, string name, string value, float fontSize, Vector2 anchor, Vector2 size, Vector2 position,
         Color? color = null, Color? outline = null, TextAlign align = TextAlign.Center)
     {
@@ -68,7 +77,7 @@ public static class UiKit
         {
             var effect = o.AddComponent<Outline>();
             effect.EffectColor = edge;
-            effect.EffectDistance = new Vector2(fontSize * 0.07f, -fontSize * 0.07f);
+            effect.EffectDistance = new Vector2(fontSize * OutlineShare, -fontSize * OutlineShare);
         }
         return text;
     }

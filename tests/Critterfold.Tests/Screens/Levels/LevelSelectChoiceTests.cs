@@ -9,11 +9,24 @@ public sealed class LevelSelectChoiceTests
         var lanes = rig.Board.Lanes.ToList();
         var screen = rig.OpenLevelSelect();
 
-        rig.Click(screen.Tile(6));
+        var tile = screen.Tile(6);
+        var place = tile.Transform.LocalPosition;
+        rig.Host.Sounds.Clear();
+        rig.Click(tile);
 
         Assert.True(screen.IsOpen);
         Assert.Equal(5, rig.Game.CurrentLevel);
         Assert.Equal(lanes, rig.Board.Lanes);
+        // A little shake of the tile and the button's click say so, and nothing more.
+        Assert.Equal(["Click"], rig.Host.SoundNames);
+        var reach = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            rig.Host.Step();
+            reach = Math.Max(reach, Math.Abs(tile.Transform.LocalPosition.X - place.X));
+        }
+        Assert.InRange(reach, 3f, UIButtonLevel.NudgeAmplitude);
+        Assert.Equal(place, tile.Transform.LocalPosition);
     }
 
     [Fact]

@@ -26,6 +26,8 @@ public sealed class LevelSelectGridTests
             var look = !unlocked ? Sprites.Ui.TileLocked : level == saved ? Sprites.Ui.TileCurrent : Sprites.Ui.TileUnlocked;
             Assert.Equal(look, tiles[i].ButtonImage!.Sprite);
             Assert.Equal(!unlocked, tiles[i].LockIcon!.ActiveSelf);
+            // A locked tile's number shows apart from the label, muted beside its lock.
+            Assert.Equal(unlocked ? "" : level.ToString(), tiles[i].LabelLocked!.Value);
         }
     }
 
@@ -106,15 +108,18 @@ public sealed class LevelSelectGridTests
     }
 
     [Fact]
-    public void The_title_and_the_visible_numbers_are_drawn_and_locked_tiles_draw_none()
+    public void The_title_and_the_visible_numbers_are_drawn_the_locked_ones_muted_without_an_outline()
     {
         using var rig = LevelScreenRig.AtSavedLevel(3);
         rig.OpenLevelSelect();
 
         var texts = rig.Host.DrawList.Texts().ToList();
         Assert.Contains("Levels", texts);
-        Assert.Contains("3", texts);
-        Assert.DoesNotContain("4", texts);
+        var numbers = rig.Host.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Text && c.Text is "3" or "4").ToArray();
+        var open = numbers.Single(c => c.Text == "3");
+        var locked = numbers.Single(c => c.Text == "4");
+        Assert.Equal(Color.White, open.Color);
+        Assert.True(locked.Color.R < 0.7f && locked.Color.A == 1 && locked.OutlineColor.A == 0, $"locked number {locked.Color}, outline {locked.OutlineColor}");
     }
 
     [Fact]

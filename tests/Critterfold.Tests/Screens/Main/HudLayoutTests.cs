@@ -68,12 +68,14 @@ public sealed class HudLayoutTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void On_level_5_the_egg_guide_stands_clear_of_every_lane_and_readable(int width, int height)
+    [MemberData(nameof(SizesWithAndWithoutTheExtraLane))]
+    public void On_level_5_the_egg_guide_stands_clear_of_every_lane_and_readable(int width, int height, bool extraLane)
     {
         rig.Game.LoadLevel(5);
         rig.Resize(width, height);
-        rig.Host.Step(2);
+        if (extraLane) rig.Board.AddNewLane();
+        // The board may step aside for the guide over a frame or two.
+        rig.Host.Step(4);
         var line = HudRig.ScreenBounds(Hud.Description!);
         var guide = HudRig.ScreenBounds(Hud.Guides!);
         var screen = new Rect(0, 0, width, height);
@@ -86,9 +88,18 @@ public sealed class HudLayoutTests : IDisposable
         AssertInside(screen, guide, "the guide");
         foreach (var graphic in HudRig.Graphics(Hud.ButtonUndo!.Transform.Parent!.GameObject))
             Assert.False(HudRig.Overlap(guide, HudRig.ScreenBounds(graphic)), $"the guide covers {graphic.Name}");
-        // Shrunk to fit its column, but never to a smudge: at least half its full size on the canvas.
+        // Shrunk to fit its column, but never to a smudge: the board makes room before it gets smaller than this.
         var canvasScale = RectLayout.ScreenBounds(Hud.Transform).Width / RectLayout.LocalRect(Hud.Transform).Width;
-        Assert.True(guide.Height >= 0.5f * 580 * canvasScale, $"the guide is only {guide.Height} px tall");
+        Assert.True(guide.Height >= UIMainTutorialLayout.LeastGuideScale * 580 * canvasScale - 1, $"the guide is only {guide.Height} px tall");
+    }
+
+    public static TheoryData<int, int, bool> SizesWithAndWithoutTheExtraLane()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var (width, height) in WindowSizes)
+            foreach (var extra in new[] { false, true })
+                data.Add(width, height, extra);
+        return data;
     }
 
     public static TheoryData<int, int> Sizes()

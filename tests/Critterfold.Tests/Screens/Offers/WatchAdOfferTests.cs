@@ -161,6 +161,21 @@ public sealed class WatchAdOfferTests : IDisposable
         Assert.Equal(undo ? 0 : 5, rig.Game.UndoNumber);
         Assert.Equal(lanes, rig.Board.Lanes.Count);
         Assert.True(rig.Game.CanAddMoreLane);
+        Assert.DoesNotContain("Reward", rig.Host.SoundNames);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_granted_reward_is_heard_once_after_the_video_has_closed(bool undo)
+    {
+        if (undo) SpendUndos();
+        Watch(OpenOffer(undo));
+        PlayVideo(undo ? "UndoRefill" : "AddNewLane");
+
+        var reward = Assert.Single(rig.Host.Sounds, s => s.Name == "Reward");
+        // The video muted the game while it played; the reward comes once the sound is back.
+        Assert.True(reward.Audible);
     }
 
     [Theory]

@@ -25,6 +25,8 @@ static class IconArt
         Icon(Sprites.Icons.Lock, SymbolIcons.Lock),
         Icon(Sprites.Icons.SoundOn, SettingIcons.SoundOn),
         Icon(Sprites.Icons.SoundOff, SettingIcons.SoundOff),
+        Icon(Sprites.Icons.MusicOn, SettingIcons.MusicOn),
+        Icon(Sprites.Icons.MusicOff, SettingIcons.MusicOff),
         Icon(Sprites.Icons.VibrateOn, SettingIcons.VibrateOn),
         Icon(Sprites.Icons.VibrateOff, SettingIcons.VibrateOff),
         Icon(Sprites.Icons.Close, ActionIcons.Close),

@@ -23,6 +23,22 @@ static class SettingIcons
     public static Shape SoundOff() =>
         Speaker() | new Capsule(82f, 50f, 110f, 78f, 6f) | new Capsule(110f, 50f, 82f, 78f, 6f);
 
+    /// <summary>Two eighth notes joined by a beam.</summary>
+    static Shape Notes() =>
+        new Ellipse(40f, 94f, 17f, 13f).Rotate(-20f, 40f, 94f)
+        | new Ellipse(90f, 84f, 17f, 13f).Rotate(-20f, 90f, 84f)
+        | new Capsule(54f, 90f, 54f, 32f, 5f)
+        | new Capsule(104f, 80f, 104f, 22f, 5f)
+        | new Polygon((50f, 30f), (108f, 18f), (108f, 36f), (50f, 48f));
+
+    public static Shape MusicOn() => Notes();
+
+    public static Shape MusicOff()
+    {
+        var slash = new Capsule(24f, 24f, 104f, 104f, 6f);
+        return (Notes() - slash.Grow(6f)) | slash;
+    }
+
     /// <summary>A phone: its body with the screen and the home button cut out.</summary>
     static Shape Phone() =>
         new RoundRect(Mid, Mid, 50f, 88f, 13f) - new RoundRect(Mid, 60f, 30f, 56f, 4f) - new Circle(Mid, 97f, 5f);
