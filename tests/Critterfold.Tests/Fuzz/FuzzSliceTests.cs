@@ -5,7 +5,7 @@ namespace Critterfold.Tests.Fuzz;
 /// <summary>
 /// A short, fixed slice of the fuzz tool's run: damaged level files, store files, stored records, celebrations, cached sprites and the desktop's own files
 /// reach the real readers and headless game starts, and nothing comes out but "read" or the one "cannot read" error.
-/// The long run is a command in the README.
+/// The long run is a command in docs/testing.md.
 /// </summary>
 public sealed class FuzzSliceTests
 {
