@@ -139,6 +139,7 @@ public sealed class DesktopHost : IDisposable
         ApplyFrameRate();
         stats.BeginDrawing();
         Scene.Render(drawList);
+        if (frames == 0) textures.PrepareDrawn(drawList, ZoomFor(DefaultWidth, DefaultHeight));
         Raylib.BeginDrawing();
         if (!Raylib.IsWindowMinimized()) renderer!.Draw(drawList);
         Raylib.EndDrawing();
