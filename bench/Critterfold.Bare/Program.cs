@@ -47,7 +47,10 @@ for (var i = 1; i <= frames && !Raylib.WindowShouldClose(); i++)
     if (i == 1)
     {
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine($"First frame after {(long)(DateTime.Now - self.StartTime).TotalMilliseconds} ms");
+        var compiled = RuntimeFeature.IsDynamicCodeCompiled
+            ? $"; {JitInfo.GetCompiledMethodCount()} methods compiled at run time in {JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms"
+            : "";
+        Console.WriteLine($"First frame after {(long)(DateTime.Now - self.StartTime).TotalMilliseconds} ms{compiled}");
     }
 }
 if (frames > WarmUp)

@@ -8,14 +8,23 @@ namespace Critterfold.Bench.Window;
 /// <summary>
 /// What a minimised window costs: the game on a display of the bench's own (Xvfb) under a window manager
 /// (openbox) that minimises and restores it as a desktop would; CPU over 20 s minimised, how soon a restore
-/// and a SIGTERM are answered. Every wait is on a condition with a generous deadline.
+/// and a SIGTERM are answered, for the published build when there is one. Every wait is on a condition with a
+/// generous deadline.
 /// </summary>
-static class MinimisedWindow
+public static class MinimisedWindow
 {
     static readonly TimeSpan Span = TimeSpan.FromSeconds(20);
     static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);
 
-    public static string Measure(Launcher launcher, string cache)
+    public static string Run()
+    {
+        var launcher = Launcher.Find()[^1];
+        var cache = Directory.CreateTempSubdirectory("critterfold-bench-cache-").FullName;
+        try { return Measure(launcher, cache); }
+        finally { Directory.Delete(cache, true); }
+    }
+
+    static string Measure(Launcher launcher, string cache)
     {
         var title = Invariant($"Minimised window, {launcher.Name}, level 1, under openbox on the bench's own Xvfb (goal ≤ 1 % of one core over {Span.TotalSeconds:F0} s)");
         if (!File.Exists("/usr/bin/openbox") || !File.Exists("/usr/bin/Xvfb")) return $"{title}\nskipped: needs Xvfb and openbox\n";
@@ -47,7 +56,9 @@ static class MinimisedWindow
 
             var visible = Cpu(game.Id, TimeSpan.FromSeconds(5));
             Output("xdotool", ["windowminimize", window], env);
-            if (!WaitFor(() => Count("App paused") >= 1)) return $"{title}\nfailed: the game never heard it was minimised\n";
+            // The window manager's word that the window is minimised, whether or not the game has noticed.
+            if (!WaitFor(() => Iconic(window, env))) return $"{title}\nfailed: openbox did not minimise the window\n";
+            var paused = WaitFor(() => Count("App paused") >= 1) ? "the game paused" : "the game never logged a pause";
             var minimised = Cpu(game.Id, Span);
 
             var restoring = Stopwatch.StartNew();
@@ -55,14 +66,14 @@ static class MinimisedWindow
             var restored = WaitFor(() => Count("App resumed") >= 1) ? Invariant($"{restoring.Elapsed.TotalMilliseconds:F0} ms") : "never";
 
             Output("xdotool", ["windowminimize", window], env);
-            WaitFor(() => Count("App paused") >= 2);
+            WaitFor(() => Iconic(window, env));
             var stopping = Stopwatch.StartNew();
             Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
             var stopped = game.WaitForExit(Deadline) ? Invariant($"{stopping.Elapsed.TotalMilliseconds:F0} ms") : "not within a minute";
 
             var text = new StringBuilder();
             text.AppendLine(title);
-            text.AppendLine(Invariant($"minimised {minimised:F2} % of one core (visible: {visible:F1} %); restored: resumed after {restored}; SIGTERM while minimised: exit after {stopped}; load {LoadAverage.Now()}"));
+            text.AppendLine(Invariant($"minimised {minimised:F2} % of one core ({paused}; visible: {visible:F1} %); restored: resumed after {restored}; SIGTERM while minimised: exit after {stopped}; load {LoadAverage.Now()}"));
             return text.ToString();
         }
         finally
@@ -75,6 +86,10 @@ static class MinimisedWindow
             Directory.Delete(data, true);
         }
     }
+
+    /// <summary>Whether the window is minimised (ICCCM's WM_STATE Iconic, which openbox sets).</summary>
+    static bool Iconic(string window, Dictionary<string, string> env) =>
+        Output("xprop", ["-id", window, "WM_STATE"], env).Contains("Iconic", StringComparison.Ordinal);
 
     /// <summary>The process's CPU time over <paramref name="span"/>, in percent of one core.</summary>
     static double Cpu(int pid, TimeSpan span)

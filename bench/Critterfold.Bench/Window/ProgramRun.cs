@@ -14,7 +14,7 @@ readonly record struct RunResult(double Seconds, double RssMiB, string Report)
     public string MainThreadBytes => ProgramRun.MainThread().Match(Report) is { Success: true } m ? m.Groups[1].Value : "?";
 
     /// <summary>Bytes allocated over the steady frames on every thread, when the program reports them.</summary>
-    public string WholeProcessBytes => ProgramRun.WholeProcess().Match(Report) is { Success: true } m ? m.Groups[1].Value : "not reported";
+    public string WholeProcessBytes => ProgramRun.WholeProcess().Match(Report) is { Success: true } m ? $"{m.Groups[1].Value} B" : "not reported";
 
     public string SteadyFrames => ProgramRun.Steady().Match(Report) is { Success: true } m ? m.Groups[1].Value : "?";
 }

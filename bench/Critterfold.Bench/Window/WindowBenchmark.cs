@@ -11,7 +11,7 @@ namespace Critterfold.Bench.Window;
 /// at the 60 fps cap and peak RSS over 300 frames, each as game/bare from runs made in pairs, one after the other,
 /// reported as medians; the first start with every cache cold (fresh sprite cache, start-up profile and Mesa
 /// shader cache each run); what the steady frames allocate; the level grid's CPU per frame against the two-row
-/// board's; and the CPU of a minimised window under a window manager. Needs a display (DISPLAY); without one it
+/// board's (the minimised window is the suite <see cref="MinimisedWindow"/>). Needs a display (DISPLAY); without one it
 /// says so and measures nothing.
 /// </summary>
 public static class WindowBenchmark
@@ -53,8 +53,6 @@ public static class WindowBenchmark
             text.AppendLine();
             text.AppendLine(Invariant($"Level grid against the two-row board, the game's CPU per frame, {Pairs} interleaved pairs (goal ≤ 1.3×)"));
             foreach (var launcher in launchers) text.AppendLine(GridAgainstBoard(launcher, Path.Combine(cache, launcher.Name)));
-            text.AppendLine();
-            text.Append(MinimisedWindow.Measure(launchers[^1], Path.Combine(cache, launchers[^1].Name)));
         }
         finally { Directory.Delete(cache, true); }
         return text.ToString();
@@ -109,7 +107,7 @@ public static class WindowBenchmark
     static string Allocation(Launcher launcher, string cache, string screen, string[] args)
     {
         var run = ProgramRun.Game(launcher, cache, [.. args, "--frames", $"{AllocationFrames}"]);
-        return Invariant($"{launcher.Name,-13} {screen,-18} frames {run.SteadyFrames}: main thread {run.MainThreadBytes} B, whole process {run.WholeProcessBytes} B, load {LoadAverage.Now()}");
+        return Invariant($"{launcher.Name,-13} {screen,-18} frames {run.SteadyFrames}: main thread {run.MainThreadBytes} B, whole process {run.WholeProcessBytes}, load {LoadAverage.Now()}");
     }
 
     static string GridAgainstBoard(Launcher launcher, string cache)

@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     readonly FrameStats stats = new();
     readonly TextureCache textures;
     readonly PaintingMemory memory = new();
+    readonly HeapBudget heap = new();
     readonly Task<FontFace.Rasterised?> font;
     RaylibRenderer? renderer;
     int appliedFrameRate;
@@ -125,7 +126,7 @@ public sealed class DesktopHost : IDisposable
             if (DisplayLoss.WindowGone) return "the window is gone";
             if (frames == options.Frames) return $"{frames} frames done";
             Frame();
-            if (++frames == 1) Log.Write($"First frame after {SinceProcessStart()} ms");
+            if (++frames == 1) Log.Write($"First frame after {SinceProcessStart()} ms{CompiledSoFar()}");
         }
     }
 
@@ -145,7 +146,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         // Sprites not on screen yet go up after the frame is shown, a few at a time.
         textures.Pump();
-        memory.AfterFrame(textures.Busy);
+        if (!memory.AfterFrame(textures.Busy)) heap.AfterFrame();
         if (!spritesUp && !textures.Busy)
         {
             spritesUp = true;
@@ -224,6 +225,11 @@ public sealed class DesktopHost : IDisposable
             catch (Exception e) { Log.Error($"A {what} step failed: {e}"); }
         }
     }
+
+    /// <summary>What the JIT has compiled so far (nothing in the natively compiled build): what a start still costs in compiling.</summary>
+    static string CompiledSoFar() => System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled
+        ? $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled at run time in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms"
+        : "";
 
     static long SinceProcessStart()
     {
