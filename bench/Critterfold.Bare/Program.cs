@@ -1,13 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime;
+using System.Runtime.CompilerServices;
 using Critterfold.Desktop.Rendering;
 using Raylib_cs;
 
 // The baseline the window benchmarks set the game against: it opens the same window (no multisampling),
-// starts audio, loads the same font at the same size and the same textures, and draws a recorded frame of
-// the game at the same frame cap, with nothing else. It reports what the game reports, in the same words.
+// starts audio, loads the same font at the same size and the textures the frame draws, and draws a recorded
+// frame of the game at the same frame cap, with nothing else. It is built and run as the game is (the same
+// runtime settings, ready-to-run code and a start-up profile of its own when it runs on the JIT), and reports
+// what the game reports, in the same words.
 // Usage: Critterfold.Bare RECORDING_DIR FRAMES
+StartProfile();
 if (args.Length != 2 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var frames))
 {
     Console.Error.WriteLine("usage: Critterfold.Bare RECORDING_DIR FRAMES");
@@ -22,7 +27,9 @@ Raylib.InitWindow(frame.Width, frame.Height, "Critterfold");
 Raylib.InitAudioDevice();
 var font = frame.FontPath != null ? Raylib.LoadFontEx(frame.FontPath, frame.FontSize, frame.Codepoints, frame.Codepoints.Length) : Raylib.GetFontDefault();
 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-var textures = frame.Textures.Select(t => Upload(Path.Combine(folder, t.File), t.Width, t.Height)).ToArray();
+var textures = new Texture2D[frame.Textures.Count];
+var drawn = frame.DrawnTextures().ToArray();
+foreach (var t in drawn) textures[t] = Upload(Path.Combine(folder, frame.Textures[t].File), frame.Textures[t].Width, frame.Textures[t].Height);
 var ops = frame.Ops.ToArray();
 var texts = ops.Select(o => o.Text == null ? [] : o.Text.EnumerateRunes().Select(r => r.Value).ToArray()).ToArray();
 var background = Unpack(frame.Background);
@@ -40,7 +47,10 @@ for (var i = 1; i <= frames && !Raylib.WindowShouldClose(); i++)
     if (i == 1)
     {
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine($"First frame after {(long)(DateTime.Now - self.StartTime).TotalMilliseconds} ms");
+        var compiled = RuntimeFeature.IsDynamicCodeCompiled
+            ? $"; {JitInfo.GetCompiledMethodCount()} methods compiled at run time in {JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms"
+            : "";
+        Console.WriteLine($"First frame after {(long)(DateTime.Now - self.StartTime).TotalMilliseconds} ms{compiled}");
     }
 }
 if (frames > WarmUp)
@@ -50,7 +60,7 @@ if (frames > WarmUp)
     var wall = Stopwatch.GetElapsedTime(clockStart).TotalMicroseconds / steady;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Steady frames {WarmUp + 1}-{frames}: CPU {cpu:F0} µs per frame over {wall:F0} µs"));
 }
-foreach (var texture in textures) Raylib.UnloadTexture(texture);
+foreach (var t in drawn) Raylib.UnloadTexture(textures[t]);
 if (frame.FontPath != null) Raylib.UnloadFont(font);
 Raylib.CloseAudioDevice();
 Raylib.CloseWindow();
@@ -119,6 +129,19 @@ void Replay()
         }
     }
     Raylib.BeginBlendMode(BlendMode.Alpha);
+}
+
+// As the game does for its JIT-compiled build: record what this start compiled, for the next to compile ahead.
+static void StartProfile()
+{
+    if (!RuntimeFeature.IsDynamicCodeCompiled) return;
+    var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg)
+        ? xdg
+        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+    var folder = Path.Combine(cache, "critterfold-bare");
+    Directory.CreateDirectory(folder);
+    ProfileOptimization.SetProfileRoot(folder);
+    ProfileOptimization.StartProfile("startup.jitprofile");
 }
 
 static unsafe Texture2D Upload(string file, int width, int height)

@@ -19,20 +19,28 @@ static class GameComposition
     public const string AttributionKeyVariable = "CRITTERFOLD_ATTRIBUTION_KEY";
 
     /// <summary>
-    /// The art and the font take a moment to make: start them on other cores before the window opens, what the
-    /// first screen shows first (the level grid's tiles ahead of the rest with --level-select), and what it
-    /// does not after the first frame. Sprites painted by an earlier start of this build are read back instead.
+    /// The art and the font take a moment to make: start them on other cores before the window opens. Only what
+    /// every first screen shows is painted ahead (the level grid's tiles too with --level-select); the rest of the
+    /// first frame (the pets of its level) is painted when the frame is listed, and all else after the first frame.
+    /// Sprites painted by an earlier start of this build are read back instead.
     /// </summary>
     public static (TextureCache sprites, Task<FontFace.Rasterised?> font) StartArt(DesktopOptions options)
     {
         var zoom = DesktopHost.ZoomFor(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
         var sprites = new TextureCache(SpriteSourceFor(zoom));
-        var later = options.LevelSelect ? ShownLaterThanTheGrid : ShownLaterThanTheBoard;
-        if (options.LevelSelect) sprites.Prepare(Tiles, zoom);
-        sprites.Prepare(ArtBook.Names.Where(n => !later.Contains(n)), zoom);
-        sprites.PrepareAfterFirstFrame(ArtBook.Names.Where(later.Contains), zoom);
+        var first = options.LevelSelect ? ShownFirst.Concat(Tiles).ToArray() : ShownFirst;
+        sprites.Prepare(first, zoom);
+        sprites.PrepareAfterFirstFrame(ArtBook.Names.Where(n => !first.Contains(n)), zoom);
         return (sprites, FontFace.Prepare(zoom));
     }
+
+    /// <summary>What the first frame of every board shows, whatever its level: the backdrop, the lanes and the HUD.</summary>
+    static readonly string[] ShownFirst = new[]
+    {
+        Sprites.Background, Sprites.Lanes.Track, Sprites.Lanes.Marker, Sprites.Pets.Shadow, Sprites.Ui.Badge, Sprites.Ui.FocusRing,
+        Sprites.Ui.RoundGreen, Sprites.Ui.RoundOrange, Sprites.Ui.RoundBlue,
+        Sprites.Icons.Undo, Sprites.Icons.Replay, Sprites.Icons.AddLane, Sprites.Icons.Video,
+    }.Select(sprite => sprite.Name).ToArray();
 
     static SpriteSource SpriteSourceFor(float zoom)
     {
@@ -42,14 +50,6 @@ static class GameComposition
     }
 
     static readonly string[] Tiles = [Sprites.Ui.TileUnlocked.Name, Sprites.Ui.TileLocked.Name, Sprites.Ui.TileCurrent.Name];
-
-    /// <summary>Sprites no first screen shows (celebration, particles, dialogs); painted after the first frame.</summary>
-    static readonly HashSet<string> ShownLaterThanTheGrid = new(
-        new[] { Sprites.Ui.Rays, Sprites.Ui.Panel, Sprites.Pets.EggCrack }.Concat(Sprites.Particles.All).Select(sprite => sprite.Name),
-        StringComparer.Ordinal);
-
-    /// <summary>Those and the level grid's tiles.</summary>
-    static readonly HashSet<string> ShownLaterThanTheBoard = new(ShownLaterThanTheGrid.Concat(Tiles), StringComparer.Ordinal);
 
     public static void Compose(DesktopHost host, DesktopOptions options)
     {

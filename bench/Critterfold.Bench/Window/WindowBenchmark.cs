@@ -1,23 +1,24 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 using static Critterfold.Bench.Measurement;
 
 namespace Critterfold.Bench.Window;
 
 /// <summary>
 /// The real program in its window against the bare baseline (bench/Critterfold.Bare), which shows a frame the
-/// game recorded (same window, audio, font, textures and draw calls) and does nothing else. For each screen:
-/// whole-process time from start to the first full frame and exit, CPU per steady frame at the 60 fps cap and
-/// peak RSS over 300 frames, each as game/bare from runs made in pairs, one after the other, reported as
-/// medians. Needs a display (DISPLAY); without one it says so and measures nothing.
+/// game recorded (same window, audio, font, the textures that frame draws, and its draw calls) and does nothing
+/// else, built and run as the game build it is paired with. For each build it reports, as ratios beside the load
+/// average: whole-process time from start to the first full frame and exit with warm caches, CPU per steady frame
+/// at the 60 fps cap and peak RSS over 300 frames, each as game/bare from runs made in pairs, one after the other,
+/// reported as medians; the first start with every cache cold (fresh sprite cache, start-up profile and Mesa
+/// shader cache each run); what the steady frames allocate; the level grid's CPU per frame against the two-row
+/// board's (the minimised window is the suite <see cref="MinimisedWindow"/>). Needs a display (DISPLAY); without one it
+/// says so and measures nothing.
 /// </summary>
-public static partial class WindowBenchmark
+public static class WindowBenchmark
 {
     const int Pairs = 5;
     const int Frames = 300;
-    const string Store = "{\"version\":1,\"entries\":{\"PlayerAge\":{\"int\":25},\"UserData\":{\"string\":\"{\\\"level\\\":30,\\\"acceptedEULA\\\":true}\"}}}";
+    const int AllocationFrames = 720;
 
     static readonly (string Name, string[] Args)[] Screens =
     [
@@ -26,116 +27,95 @@ public static partial class WindowBenchmark
         ("level select", ["--level-select"]),
     ];
 
-    [GeneratedRegex(@"CPU (\d+) µs per frame")]
-    private static partial Regex SteadyCpu();
-
-    /// <summary>How a program is started: the framework-dependent build through dotnet, or a published executable.</summary>
-    sealed record Launcher(string Name, string Game, string Bare)
-    {
-        public ProcessStartInfo Start(string program, IEnumerable<string> args)
-        {
-            var managed = program.EndsWith(".dll", StringComparison.Ordinal);
-            var info = new ProcessStartInfo("/usr/bin/time") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            string[] command = managed ? ["dotnet", program] : [program];
-            foreach (var arg in (string[])["-f", "RSS %M", .. command]) info.ArgumentList.Add(arg);
-            foreach (var arg in args) info.ArgumentList.Add(arg);
-            return info;
-        }
-    }
-
     public static string Run()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return "Window: skipped, no DISPLAY to open a window on.\n";
-        // What `dotnet run -c Release` starts: each program from its own project's output folder.
-        var root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../.."));
-        var launchers = new List<Launcher>
-        {
-            new("dotnet build", Path.Combine(root, "src/Critterfold.Desktop/bin/Release/net10.0/Critterfold.Desktop.dll"),
-                Path.Combine(root, "bench/Critterfold.Bare/bin/Release/net10.0/Critterfold.Bare.dll")),
-        };
-        var published = Path.Combine(root, "artifacts/publish");
-        if (File.Exists(Path.Combine(published, "critterfold", "Critterfold.Desktop")) && File.Exists(Path.Combine(published, "bare", "Critterfold.Bare")))
-            launchers.Add(new("published", Path.Combine(published, "critterfold", "Critterfold.Desktop"), Path.Combine(published, "bare", "Critterfold.Bare")));
-
+        var launchers = Launcher.Find();
         var text = new StringBuilder();
-        text.AppendLine(Invariant($"Window, game / bare baseline, medians of {Pairs} interleaved pairs ({Frames} frames for CPU and RSS); load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} at start"));
-        text.AppendLine(Invariant($"{"build",-13} {"screen",-18} {"start s",15} {"ratio",6} {"CPU/frame ms",17} {"ratio",6} {"peak RSS MiB",15} {"ratio",6}"));
-        if (launchers.Count == 1) text.AppendLine("(no published build in artifacts/publish: see the README to make one)");
-        foreach (var launcher in launchers)
-            foreach (var (name, args) in Screens)
-                text.AppendLine(Measure(launcher, name, args));
+        text.AppendLine(Invariant($"Window, game / bare baseline, medians of {Pairs} interleaved pairs ({Frames} frames for CPU and RSS); load average {LoadAverage.Now()} at start"));
+        if (launchers.Count == 1) text.AppendLine("(no published build in artifacts/publish: see docs/performance.md to make one)");
+        var cache = Directory.CreateTempSubdirectory("critterfold-bench-cache-").FullName;
+        try
+        {
+            text.AppendLine(Invariant($"{"build",-13} {"screen",-18} {"start s",13} {"ratio",6} {"CPU/frame ms",13} {"ratio",6} {"peak RSS MiB",11} {"ratio",6} {"load",5}"));
+            foreach (var launcher in launchers)
+                foreach (var (name, args) in Screens)
+                    text.AppendLine(Measure(launcher, Path.Combine(cache, launcher.Name), name, args));
+            text.AppendLine();
+            text.AppendLine(Invariant($"First start, level 1: a fresh sprite cache, start-up profile and Mesa shader cache for every run of either program"));
+            foreach (var launcher in launchers) text.AppendLine(FirstStart(launcher));
+            text.AppendLine();
+            text.AppendLine(Invariant($"Allocated over steady frames 121-{AllocationFrames} (goal 0 B on every thread)"));
+            foreach (var launcher in launchers)
+                foreach (var (name, args) in Screens.Where(s => s.Name != "two-row level 199"))
+                    text.AppendLine(Allocation(launcher, Path.Combine(cache, launcher.Name), name, args));
+            text.AppendLine();
+            text.AppendLine(Invariant($"Level grid against the two-row board, the game's CPU per frame, {Pairs} interleaved pairs (goal ≤ 1.3×)"));
+            foreach (var launcher in launchers) text.AppendLine(GridAgainstBoard(launcher, Path.Combine(cache, launcher.Name)));
+        }
+        finally { Directory.Delete(cache, true); }
         return text.ToString();
     }
 
-    static string Measure(Launcher launcher, string screen, string[] args)
+    /// <summary>Warm starts, CPU and RSS for one screen; the recording run fills the caches both programs then start with.</summary>
+    static string Measure(Launcher launcher, string cache, string screen, string[] args)
     {
         var recording = Directory.CreateTempSubdirectory("critterfold-frame-").FullName;
         try
         {
-            RunGame(launcher, [.. args, "--frames", $"{Frames}", "--record-frame", recording]);
-            var start = new List<(double game, double bare)>();
-            var cpu = new List<(double game, double bare)>();
-            var rss = new List<(double game, double bare)>();
+            ProgramRun.Game(launcher, cache, [.. args, "--frames", $"{Frames}", "--record-frame", recording]);
+            ProgramRun.Bare(launcher, cache, recording, 1);
+            Pairs start = new(), cpu = new(), rss = new();
             for (var i = 0; i < Pairs; i++)
             {
-                var gameStart = RunGame(launcher, [.. args, "--frames", "1"]);
-                var bareStart = RunBare(launcher, recording, 1);
-                start.Add((gameStart.Seconds, bareStart.Seconds));
-                var game = RunGame(launcher, [.. args, "--frames", $"{Frames}"]);
-                var bare = RunBare(launcher, recording, Frames);
-                cpu.Add((game.CpuMicros / 1000, bare.CpuMicros / 1000));
-                rss.Add((game.RssMiB, bare.RssMiB));
+                start.Add(ProgramRun.Game(launcher, cache, [.. args, "--frames", "1"]).Seconds, ProgramRun.Bare(launcher, cache, recording, 1).Seconds);
+                var game = ProgramRun.Game(launcher, cache, [.. args, "--frames", $"{Frames}"]);
+                var bare = ProgramRun.Bare(launcher, cache, recording, Frames);
+                cpu.Add(game.CpuMs, bare.CpuMs);
+                rss.Add(game.RssMiB, bare.RssMiB);
             }
-            return Invariant($"{launcher.Name,-13} {screen,-18} {Pair(start, "F2"),15} {Ratio(start),6:F2} {Pair(cpu, "F1"),17} {Ratio(cpu),6:F2} {Pair(rss, "F0"),15} {Ratio(rss),6:F2}");
+            return Invariant($"{launcher.Name,-13} {screen,-18} {start.Sides("F2"),13} {start.Ratio,6:F2} {cpu.Sides("F1"),13} {cpu.Ratio,6:F2} {rss.Sides("F0"),11} {rss.Ratio,6:F2} {LoadAverage.Now(),5}");
         }
         finally { Directory.Delete(recording, true); }
     }
 
-    static string Pair(List<(double game, double bare)> pairs, string format) =>
-        $"{Median(pairs.Select(p => p.game)).ToString(format, CultureInfo.InvariantCulture)} / {Median(pairs.Select(p => p.bare)).ToString(format, CultureInfo.InvariantCulture)}";
-
-    /// <summary>The median of the ratios within each pair, so a slow spell on the shared machine hits both sides of a pair.</summary>
-    static double Ratio(List<(double game, double bare)> pairs) => Median(pairs.Select(p => p.game / p.bare));
-
-    static double Median(IEnumerable<double> values)
+    /// <summary>Both programs' first start: each run gets caches of its own, empty, so nothing an earlier run left helps.</summary>
+    static string FirstStart(Launcher launcher)
     {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
-
-    readonly record struct RunResult(double Seconds, double CpuMicros, double RssMiB);
-
-    static RunResult RunGame(Launcher launcher, string[] args)
-    {
-        var data = Directory.CreateTempSubdirectory("critterfold-window-").FullName;
+        var recording = Directory.CreateTempSubdirectory("critterfold-frame-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(data, "store.json"), Store);
-            var result = Run(launcher.Start(launcher.Game, ["--data-dir", data, .. args]), out _);
-            var log = File.ReadAllText(Path.Combine(data, "critterfold.log"));
-            return result with { CpuMicros = Cpu(log) };
+            string[] args = ["--level", "1"];
+            WithFreshCache(cache => ProgramRun.Game(launcher, cache, [.. args, "--frames", $"{Frames}", "--record-frame", recording]));
+            Pairs start = new();
+            for (var i = 0; i < Pairs; i++)
+                start.Add(WithFreshCache(cache => ProgramRun.Game(launcher, cache, [.. args, "--frames", "1"])).Seconds,
+                    WithFreshCache(cache => ProgramRun.Bare(launcher, cache, recording, 1)).Seconds);
+            return Invariant($"{launcher.Name,-13} {start.Sides("F2")} s = {start.Ratio:F2}× (pairs {start.Spread("F2")}; goal ≤ 1.3×), load {LoadAverage.Now()}");
         }
-        finally { Directory.Delete(data, true); }
+        finally { Directory.Delete(recording, true); }
     }
 
-    static RunResult RunBare(Launcher launcher, string recording, int frames)
+    static RunResult WithFreshCache(Func<string, RunResult> run)
     {
-        var result = Run(launcher.Start(launcher.Bare, [recording, $"{frames}"]), out var output);
-        return result with { CpuMicros = Cpu(output) };
+        var cache = Directory.CreateTempSubdirectory("critterfold-cold-cache-").FullName;
+        try { return run(cache); }
+        finally { Directory.Delete(cache, true); }
     }
 
-    static double Cpu(string log) => SteadyCpu().Match(log) is { Success: true } m ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
-
-    static RunResult Run(ProcessStartInfo info, out string output)
+    static string Allocation(Launcher launcher, string cache, string screen, string[] args)
     {
-        var clock = Stopwatch.StartNew();
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        var seconds = clock.Elapsed.TotalSeconds;
-        var rss = Regex.Match(stderr.Result, @"RSS (\d+)") is { Success: true } m ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) / 1024 : double.NaN;
-        return new RunResult(seconds, double.NaN, rss);
+        var run = ProgramRun.Game(launcher, cache, [.. args, "--frames", $"{AllocationFrames}"]);
+        return Invariant($"{launcher.Name,-13} {screen,-18} frames {run.SteadyFrames}: main thread {run.MainThreadBytes} B, whole process {run.WholeProcessBytes}, load {LoadAverage.Now()}");
+    }
+
+    static string GridAgainstBoard(Launcher launcher, string cache)
+    {
+        Pairs cpu = new();
+        for (var i = 0; i < Pairs; i++)
+            cpu.Add(ProgramRun.Game(launcher, cache, ["--level-select", "--frames", $"{Frames}"]).CpuMs,
+                ProgramRun.Game(launcher, cache, ["--level", "199", "--frames", $"{Frames}"]).CpuMs);
+        return Invariant($"{launcher.Name,-13} grid / two-row {cpu.Sides("F1")} ms = {cpu.Ratio:F2}× (pairs {cpu.Spread("F2")}), load {LoadAverage.Now()}");
     }
 }

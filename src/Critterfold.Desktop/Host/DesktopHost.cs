@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     readonly FrameStats stats = new();
     readonly TextureCache textures;
     readonly PaintingMemory memory = new();
+    readonly HeapBudget heap = new();
     readonly Task<FontFace.Rasterised?> font;
     RaylibRenderer? renderer;
     int appliedFrameRate;
@@ -150,7 +151,7 @@ public sealed class DesktopHost : IDisposable
             if (hidden) Log.Write($"The window is back after {frames} frames");
             hidden = false;
             Frame();
-            if (++frames == 1) Log.Write($"First frame after {SinceProcessStart()} ms");
+            if (++frames == 1) Log.Write($"First frame after {SinceProcessStart()} ms{CompiledSoFar()}");
         }
     }
 
@@ -164,12 +165,15 @@ public sealed class DesktopHost : IDisposable
         ApplyFrameRate();
         stats.BeginDrawing();
         Scene.Render(drawList);
+        if (frames == 0) textures.PrepareDrawn(drawList, ZoomFor(DefaultWidth, DefaultHeight));
         Raylib.BeginDrawing();
         renderer!.Draw(drawList);
         Raylib.EndDrawing();
         // Sprites not on screen yet go up after the frame is shown, a few at a time.
         textures.Pump();
-        memory.AfterFrame(textures.Busy);
+        // Not on Windows for now: under Wine the first collection during play ends the process (a runtime fault
+        // under investigation), and no forced one should bring it on sooner.
+        if (!memory.AfterFrame(textures.Busy) && !OperatingSystem.IsWindows()) heap.AfterFrame();
         if (!spritesUp && !textures.Busy)
         {
             spritesUp = true;
@@ -274,6 +278,11 @@ public sealed class DesktopHost : IDisposable
             catch (Exception e) { Log.Error($"A {what} step failed: {e}"); }
         }
     }
+
+    /// <summary>What the JIT has compiled so far (nothing in the natively compiled build): what a start still costs in compiling.</summary>
+    static string CompiledSoFar() => System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled
+        ? $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled at run time in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms"
+        : "";
 
     static long SinceProcessStart()
     {

@@ -16,7 +16,8 @@ sealed record SpriteTexture(Texture2D Texture, int Left, int Top, int Right, int
 /// <summary>
 /// Paints each sprite name through the source on worker threads (premultiplied), uploads
 /// it on the main thread, and lets go of the pixels. A sprite drawn before it is ready is waited for, so a
-/// frame is never missing a picture; the rest go up a few at a time between frames. A sprite drawn much larger
+/// frame is never missing a picture (one no painter has started yet is painted by the thread that draws, rather
+/// than waiting behind the queue); the rest go up a few at a time between frames. A sprite drawn much larger
 /// than it was painted (the window grew) is painted again at the new size and swapped in when ready.
 /// Textures are bilinear with clamped edges and blend as premultiplied alpha, so their edges get no dark fringe.
 /// A name the source cannot paint is logged once and then drawn as nothing.
@@ -30,7 +31,20 @@ sealed class TextureCache(SpriteSource source) : IDisposable
     const float MaxZoom = 4f;
 
     readonly Dictionary<string, SpriteTexture?> textures = new(StringComparer.Ordinal);
-    readonly Dictionary<string, Task<TexturePixels?>> pending = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Painting> pending = new(StringComparer.Ordinal);
+
+    /// <summary>A sprite queued for a painter; whichever thread takes it first paints it.</summary>
+    sealed class Painting(string name, float zoom)
+    {
+        int taken;
+        readonly TaskCompletionSource<TexturePixels?> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public string Name => name;
+        public float Zoom => zoom;
+        public bool IsCompleted => done.Task.IsCompleted;
+        public TexturePixels? Result => done.Task.Result;
+        public bool TryTake() => Interlocked.Exchange(ref taken, 1) == 0;
+        public void Complete(TexturePixels? pixels) => done.SetResult(pixels);
+    }
 
     /// <summary>Called with each sprite's pixels as it is uploaded (the benchmark's frame recorder).</summary>
     public Action<string, TexturePixels, Texture2D>? Uploaded { get; set; }
@@ -50,6 +64,18 @@ sealed class TextureCache(SpriteSource source) : IDisposable
     /// <summary>Paints these only once the first frame is shown, so they do not compete with the start for the cores.</summary>
     public void PrepareAfterFirstFrame(IEnumerable<string> names, float zoom) => later = (names, zoom);
 
+    /// <summary>
+    /// Before a frame is drawn: starts painting every sprite it draws that is not painted or queued yet, so the
+    /// painters and the drawing thread share them (the first frame draws sprites no list named up front, such as
+    /// the pets of the level it opens on).
+    /// </summary>
+    public void PrepareDrawn(DrawList list, float zoom)
+    {
+        foreach (ref readonly var command in list.Commands)
+            if (command.Kind == DrawKind.Sprite && command.Sprite is { } sprite && !textures.ContainsKey(sprite.Name) && !pending.ContainsKey(sprite.Name))
+                StartPainting(sprite.Name, zoom);
+    }
+
     (IEnumerable<string> names, float zoom)? later;
 
     /// <summary>
@@ -63,13 +89,22 @@ sealed class TextureCache(SpriteSource source) : IDisposable
     static int PainterCount => Math.Clamp(Environment.ProcessorCount - 1, 1, 2);
 
     /// <summary>Apart from its callers, so the closure is made only when a painting starts.</summary>
-    void StartPainting(string name, float zoom) =>
-        pending[name] = Task.Factory.StartNew(() => Paint(name, zoom), CancellationToken.None, TaskCreationOptions.DenyChildAttach, Painters);
+    void StartPainting(string name, float zoom)
+    {
+        var painting = new Painting(name, zoom);
+        pending[name] = painting;
+        Task.Factory.StartNew(() =>
+        {
+            if (painting.TryTake()) painting.Complete(Paint(painting.Name, painting.Zoom));
+        }, CancellationToken.None, TaskCreationOptions.DenyChildAttach, Painters);
+    }
 
     public SpriteTexture? Get(string name)
     {
         if (textures.TryGetValue(name, out var known)) return known;
-        var pixels = pending.Remove(name, out var painting) ? painting.Result : Paint(name, 1f);
+        var pixels = !pending.Remove(name, out var painting) ? Paint(name, 1f)
+            : painting.TryTake() ? Paint(painting.Name, painting.Zoom)
+            : painting.Result;
         var texture = Upload(name, pixels);
         textures[name] = texture;
         return texture;

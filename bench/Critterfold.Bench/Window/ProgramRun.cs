@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Critterfold.Bench.Window;
+
+/// <summary>What one run of a program cost, from outside (wall time, peak RSS) and from its own report.</summary>
+readonly record struct RunResult(double Seconds, double RssMiB, string Report)
+{
+    /// <summary>CPU per steady frame in ms, from the line both programs write the same way.</summary>
+    public double CpuMs => ProgramRun.SteadyCpu().Match(Report) is { Success: true } m ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) / 1000 : double.NaN;
+
+    /// <summary>Bytes allocated over the steady frames on the main thread.</summary>
+    public string MainThreadBytes => ProgramRun.MainThread().Match(Report) is { Success: true } m ? m.Groups[1].Value : "?";
+
+    /// <summary>Bytes allocated over the steady frames on every thread, when the program reports them.</summary>
+    public string WholeProcessBytes => ProgramRun.WholeProcess().Match(Report) is { Success: true } m ? $"{m.Groups[1].Value} B" : "not reported";
+
+    public string SteadyFrames => ProgramRun.Steady().Match(Report) is { Success: true } m ? m.Groups[1].Value : "?";
+}
+
+/// <summary>Runs the game or its bare baseline once, each in a fresh data folder, with the cache folders it is given.</summary>
+static partial class ProgramRun
+{
+    /// <summary>Seeds a data folder with a saved game past the age question and the terms, at <paramref name="level"/>, so a run opens straight on its screen.</summary>
+    public static void SeedStore(string data, int level) => File.WriteAllText(Path.Combine(data, "store.json"),
+        "{\"version\":1,\"entries\":{\"PlayerAge\":{\"int\":25},\"UserData\":{\"string\":\"{\\\"level\\\":" + level.ToString(CultureInfo.InvariantCulture) + ",\\\"acceptedEULA\\\":true}\"}}}");
+
+    [GeneratedRegex(@"CPU (\d+) µs per frame")]
+    internal static partial Regex SteadyCpu();
+
+    [GeneratedRegex(@"(\d+) B allocated on the main thread")]
+    internal static partial Regex MainThread();
+
+    [GeneratedRegex(@"(\d+) B (?:allocated )?(?:on|in|over) (?:every thread|all threads|the whole process)")]
+    internal static partial Regex WholeProcess();
+
+    [GeneratedRegex(@"Steady frames (\d+-\d+)")]
+    internal static partial Regex Steady();
+
+    /// <summary>The environment that points every cache a start reads (sprites, start-up profiles, Mesa's shaders) into <paramref name="cache"/>.</summary>
+    public static Dictionary<string, string> CacheIn(string cache) => new()
+    {
+        ["XDG_CACHE_HOME"] = cache,
+        ["MESA_SHADER_CACHE_DIR"] = Path.Combine(cache, "mesa_shader_cache"),
+    };
+
+    public static RunResult Game(Launcher launcher, string cache, string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("critterfold-window-").FullName;
+        try
+        {
+            SeedStore(data, 30);
+            var result = Run(launcher.Timed(launcher.Game, ["--data-dir", data, .. args], CacheIn(cache)));
+            return result with { Report = File.ReadAllText(Path.Combine(data, "critterfold.log")) };
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    public static RunResult Bare(Launcher launcher, string cache, string recording, int frames) =>
+        Run(launcher.Timed(launcher.Bare, [recording, $"{frames}"], CacheIn(cache)));
+
+    static RunResult Run(ProcessStartInfo info)
+    {
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(info)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var seconds = clock.Elapsed.TotalSeconds;
+        var rss = Regex.Match(stderr.Result, @"RSS (\d+)") is { Success: true } m ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) / 1024 : double.NaN;
+        return new RunResult(seconds, rss, output);
+    }
+}
