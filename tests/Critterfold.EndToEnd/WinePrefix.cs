@@ -17,6 +17,8 @@ public sealed class WinePrefix : IDisposable
     public const string Program = @"C:\Critterfold\Critterfold.Desktop.exe";
     public const string FontFile = "/usr/share/fonts/truetype/quicksand/Quicksand-Bold.ttf";
     static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(3);
+    /// <summary>The youngest generation's budget in the programs Wine runs : 128 KB.</summary>
+    const string YoungGeneration = "0x20000";
 
     public string Root { get; } = Directory.CreateTempSubdirectory("critterfold-wine-").FullName;
     public string DriveC => Path.Combine(Root, "drive_c");
@@ -79,6 +81,9 @@ public sealed class WinePrefix : IDisposable
             if (name is "HOME" or "WAYLAND_DISPLAY" || name.StartsWith("XDG_", StringComparison.Ordinal) || name.StartsWith("DOTNET_", StringComparison.Ordinal))
                 info.Environment.Remove(name);
         info.Environment["WINEPREFIX"] = Root;
+        // A small youngest generation, so the programs collect (and run their finalisers) within their first
+        // seconds instead of after tens of MB: a fault that only a collection brings out shows in every run.
+        info.Environment["DOTNET_GCgen0size"] = YoungGeneration;
         info.Environment["WINEDEBUG"] = "-all";
         info.Environment["WINEDLLOVERRIDES"] = overrides == null ? "winedbg.exe=d" : $"{overrides};winedbg.exe=d";
         info.Environment["DISPLAY"] = display;

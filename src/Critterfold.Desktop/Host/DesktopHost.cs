@@ -171,9 +171,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         // Sprites not on screen yet go up after the frame is shown, a few at a time.
         textures.Pump();
-        // Not on Windows for now: under Wine the first collection during play ends the process (a runtime fault
-        // under investigation), and no forced one should bring it on sooner.
-        if (!memory.AfterFrame(textures.Busy) && !OperatingSystem.IsWindows()) heap.AfterFrame();
+        if (!memory.AfterFrame(textures.Busy)) heap.AfterFrame();
         if (!spritesUp && !textures.Busy)
         {
             spritesUp = true;
