@@ -8,7 +8,7 @@ namespace Critterfold.Bench.Window;
 /// <summary>
 /// What a minimised window costs: the game on a display of the bench's own (Xvfb) under a window manager
 /// (openbox) that minimises and restores it as a desktop would; CPU over 20 s minimised, how soon a restore
-/// and a SIGTERM are answered, for the published build when there is one. Every wait is on a condition with a
+/// and a SIGTERM are answered, for each build (the published one too when there is one). Every wait is on a condition with a
 /// generous deadline.
 /// </summary>
 public static class MinimisedWindow
@@ -18,10 +18,14 @@ public static class MinimisedWindow
 
     public static string Run()
     {
-        var launcher = Launcher.Find()[^1];
-        var cache = Directory.CreateTempSubdirectory("critterfold-bench-cache-").FullName;
-        try { return Measure(launcher, cache); }
-        finally { Directory.Delete(cache, true); }
+        var text = new StringBuilder();
+        foreach (var launcher in Launcher.Find())
+        {
+            var cache = Directory.CreateTempSubdirectory("critterfold-bench-cache-").FullName;
+            try { text.Append(Measure(launcher, cache)); }
+            finally { Directory.Delete(cache, true); }
+        }
+        return text.ToString();
     }
 
     static string Measure(Launcher launcher, string cache)
@@ -63,7 +67,8 @@ public static class MinimisedWindow
 
             var restoring = Stopwatch.StartNew();
             Output("xdotool", ["windowactivate", window], env);
-            var restored = WaitFor(() => Count("App resumed") >= 1) ? Invariant($"{restoring.Elapsed.TotalMilliseconds:F0} ms") : "never";
+            // Polled every millisecond: the time includes xdotool's own start and openbox's answer.
+            var restored = WaitFor(() => Count("App resumed") >= 1, TimeSpan.FromMilliseconds(1)) ? Invariant($"{restoring.Elapsed.TotalMilliseconds:F0} ms") : "never";
 
             Output("xdotool", ["windowminimize", window], env);
             WaitFor(() => Iconic(window, env));
@@ -115,13 +120,13 @@ public static class MinimisedWindow
         throw new InvalidOperationException("no free X display number between 60 and 199");
     }
 
-    static bool WaitFor(Func<bool> condition)
+    static bool WaitFor(Func<bool> condition, TimeSpan? poll = null)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < Deadline)
         {
             if (condition()) return true;
-            Thread.Sleep(50);
+            Thread.Sleep(poll ?? TimeSpan.FromMilliseconds(50));
         }
         return false;
     }
