@@ -42,6 +42,8 @@ public sealed class WindowsBuildTests : IClassFixture<WindowsBuildTests.Machine>
         Assert.Contains(ScreenLog.All(wine.Log), f => f.Texts.Contains("How old are you?"));
         // Every tap is caught from the window's messages, not sampled once a frame.
         Assert.DoesNotContain("Input is read once per frame", wine.Log);
+        // A minimised window would sleep on its message queue, not poll.
+        Assert.DoesNotContain("While hidden the window is polled", wine.Log);
         Assert.True(File.Exists(Path.Combine(wine.ApplicationData, "store.json")), Report());
         Assert.NotEmpty(Directory.EnumerateFiles(Path.Combine(wine.LocalApplicationData, "sprites"), "*.sprite", SearchOption.AllDirectories));
         using var shot = new Screenshot(Path.Combine(wine.DriveC, "age-gate.png"));
