@@ -55,7 +55,7 @@ static class GameComposition
     {
         var store = new KeyValueStore(host.DataDir, GameManager.SavedProgress).AttachTo(host.Scene);
         host.SaveOnPauseAndQuit(() => store.Save());
-        var analytics = new FileAnalytics(host.DataDir, host.Scene.App.DeviceId);
+        var analytics = new FileAnalytics(host.DataDir, host.Scene.App.DeviceId, store);
         host.OnShutdown.Add(analytics.Dispose);
         // The stand-in keeps the switches the game turns for children and opt-outs, and follows them.
         host.Scene.SetService<IAnalyticsSwitches>(analytics);

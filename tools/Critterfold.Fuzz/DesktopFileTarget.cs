@@ -104,7 +104,7 @@ public sealed class DesktopFileTarget : FuzzTarget
 
     static bool Analytics(string data)
     {
-        using var analytics = new FileAnalytics(data, Guid.NewGuid().ToString());
+        using var analytics = new FileAnalytics(data, Guid.NewGuid().ToString(), new KeyValueStore());
         if (!analytics.StartServices().Wait(TimeSpan.FromSeconds(10))) throw new FuzzCheckException("analytics did not start within 10 s");
         analytics.CustomEvent("StartLevel", new Dictionary<string, object?> { ["Level"] = 3 });
         return true;

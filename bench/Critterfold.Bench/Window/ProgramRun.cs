@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Critterfold.Desktop.Host;
+using Critterfold.Desktop.Services;
+using Critterfold.Engine;
 
 namespace Critterfold.Bench.Window;
 
@@ -22,9 +25,30 @@ readonly record struct RunResult(double Seconds, double RssMiB, string Report)
 /// <summary>Runs the game or its bare baseline once, each in a fresh data folder, with the cache folders it is given.</summary>
 static partial class ProgramRun
 {
-    /// <summary>Seeds a data folder with a saved game past the age question and the terms, at <paramref name="level"/>, so a run opens straight on its screen.</summary>
-    public static void SeedStore(string data, int level) => File.WriteAllText(Path.Combine(data, "store.json"),
-        "{\"version\":1,\"entries\":{\"PlayerAge\":{\"int\":25},\"UserData\":{\"string\":\"{\\\"level\\\":" + level.ToString(CultureInfo.InvariantCulture) + ",\\\"acceptedEULA\\\":true}\"}}}");
+    /// <summary>
+    /// Seeds a data folder as a returning player's: a saved game past the age question and the terms, at
+    /// <paramref name="level"/>, so a run opens straight on its screen, with the device id and the analytics user an
+    /// earlier start left (the caches are warm too).
+    /// </summary>
+    public static void SeedStore(string data, int level)
+    {
+        File.WriteAllText(Path.Combine(data, DeviceIdentity.FileName), SeedDeviceId + "\n");
+        File.WriteAllText(Path.Combine(data, "store.json"),
+            "{\"version\":1,\"entries\":{\"" + AnalyticsUser.Key + "\":{\"string\":\"" + SeedUser + "\"},\"PlayerAge\":{\"int\":25},"
+            + "\"UserData\":{\"string\":\"{\\\"level\\\":" + level.ToString(CultureInfo.InvariantCulture) + ",\\\"acceptedEULA\\\":true}\"}}}");
+    }
+
+    const string SeedDeviceId = "6b0f3c2e-8d41-4a7b-9e15-2c7d5a9f0e31";
+
+    /// <summary>The analytics user as the game keeps it for <see cref="SeedDeviceId"/>.</summary>
+    static readonly string SeedUser = KeptUser();
+
+    static string KeptUser()
+    {
+        var store = new KeyValueStore();
+        AnalyticsUser.Kept(store, SeedDeviceId);
+        return store.GetString(AnalyticsUser.Key);
+    }
 
     [GeneratedRegex(@"CPU (\d+) µs per frame")]
     internal static partial Regex SteadyCpu();

@@ -1,7 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 using Critterfold.Engine;
 
@@ -12,16 +10,17 @@ namespace Critterfold.Desktop.Services;
 /// thread, then appends one JSON line per event: <c>{"time": ..., "name": ..., "user": ..., "parameters": {...}}</c>,
 /// the parameters keeping their JSON types. Nothing leaves the machine; the desktop asks for no consent. It keeps
 /// its own switches as a real service does: with collection off no event is written, and with user tracking
-/// limited no line carries the user (an id derived from the device id one way, never the device id itself). Where
-/// the file is not a regular file it can append to, analytics is off for the run (logged once).
+/// limited no line carries the user (<see cref="AnalyticsUser"/>: derived from the device id one way, never the
+/// device id itself, and kept in the store; it is not even made while no line carries it). Where the file is not a
+/// regular file it can append to, analytics is off for the run (logged once).
 /// </summary>
-sealed class FileAnalytics(string dataDir, string deviceId) : IAnalyticsService, IAnalyticsSwitches, IDisposable
+sealed class FileAnalytics(string dataDir, string deviceId, KeyValueStore store) : IAnalyticsService, IAnalyticsSwitches, IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
     readonly Lock gate = new();
     readonly ArrayBufferWriter<byte> line = new();
-    readonly string user = UserOf(deviceId);
+    string? user;
     FileStream? file;
     bool off;
 
@@ -29,10 +28,6 @@ sealed class FileAnalytics(string dataDir, string deviceId) : IAnalyticsService,
     public bool DeviceStatistics { get; set; } = true;
     public bool PerformanceReporting { get; set; } = true;
     public bool LimitUserTracking { get; set; }
-
-    /// <summary>The analytics user of an installation: not reversible to its device id, the same on every run.</summary>
-    public static string UserOf(string deviceId) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("critterfold analytics user\n" + deviceId)))[..32];
 
     public async Task StartServices()
     {
@@ -65,7 +60,7 @@ sealed class FileAnalytics(string dataDir, string deviceId) : IAnalyticsService,
                 json.WriteStartObject();
                 json.WriteString("time", DateTimeOffset.Now);
                 json.WriteString("name", name);
-                if (!LimitUserTracking) json.WriteString("user", user);
+                if (!LimitUserTracking) json.WriteString("user", user ??= AnalyticsUser.Kept(store, deviceId));
                 if (parameters != null)
                 {
                     json.WriteStartObject("parameters");

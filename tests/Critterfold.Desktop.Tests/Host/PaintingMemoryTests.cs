@@ -21,8 +21,8 @@ public class PaintingMemoryTests
     static IEnumerable<bool> Frames(bool busy, int count) => Enumerable.Repeat(busy, count);
 
     [Fact]
-    public void One_collection_30_quiet_frames_after_the_last_painting() =>
-        Assert.Equal([40], CollectingFrames([.. Frames(true, 10), .. Frames(false, 200)]));
+    public void One_collection_2_quiet_frames_after_the_last_painting() =>
+        Assert.Equal([12], CollectingFrames([.. Frames(true, 10), .. Frames(false, 200)]));
 
     [Fact]
     public void Nothing_is_collected_while_nothing_was_painted() =>
@@ -30,9 +30,9 @@ public class PaintingMemoryTests
 
     [Fact]
     public void Painting_again_before_the_quiet_run_ends_puts_the_collection_off() =>
-        Assert.Equal([65], CollectingFrames([.. Frames(true, 5), .. Frames(false, 20), .. Frames(true, 10), .. Frames(false, 100)]));
+        Assert.Equal([18], CollectingFrames([.. Frames(true, 5), false, .. Frames(true, 10), .. Frames(false, 100)]));
 
     [Fact]
     public void A_later_repaint_is_collected_again() =>
-        Assert.Equal([31, 111], CollectingFrames([true, .. Frames(false, 49), .. Frames(true, 31), .. Frames(false, 100)]));
+        Assert.Equal([3, 83], CollectingFrames([true, .. Frames(false, 49), .. Frames(true, 31), .. Frames(false, 100)]));
 }

@@ -21,13 +21,14 @@ public sealed class FileAnalyticsTests : IDisposable
     const string DeviceId = "4f1c2d3e-0000-4000-8000-00000000abcd";
 
     /// <summary>The game with the desktop's analytics (its switches too, as the program wires them), stepped until the reporter is ready.</summary>
-    FileAnalytics PlayWithFileAnalytics(int savedLevel, int age = 30, string? optOut = null)
+    FileAnalytics PlayWithFileAnalytics(int savedLevel, int age = 30, string? optOut = null, string? keptUser = null)
     {
         var store = new KeyValueStore(dataDir).AttachTo(host.Scene);
         store.SetInt("PlayerAge", age);
         if (optOut != null) store.SetInt(optOut, 1);
+        if (keptUser != null) store.SetString(AnalyticsUser.Key, keptUser);
         store.SetString("UserData", $"{{\"level\":{savedLevel},\"rated\":false,\"sound\":true,\"haptic\":true,\"acceptedEULA\":true}}");
-        var analytics = new FileAnalytics(dataDir, DeviceId);
+        var analytics = new FileAnalytics(dataDir, DeviceId, store);
         host.Scene.SetService<IAnalyticsSwitches>(analytics);
         GameScene.Build(host.Scene, new PlatformServices { Haptics = new ShakeHaptics(), Analytics = analytics });
         Assert.True(host.StepUntil(() => GameManager.Instance.Analytics.IsInitialized, 600));
@@ -71,11 +72,12 @@ public sealed class FileAnalyticsTests : IDisposable
     [Fact]
     public async Task A_second_run_appends_after_the_first_and_a_closed_service_refuses_to_record()
     {
-        var first = new FileAnalytics(dataDir, DeviceId);
+        var store = new KeyValueStore();
+        var first = new FileAnalytics(dataDir, DeviceId, store);
         await first.StartServices();
         first.CustomEvent("GameStart");
         first.Dispose();
-        var second = new FileAnalytics(dataDir, DeviceId);
+        var second = new FileAnalytics(dataDir, DeviceId, store);
         await second.StartServices();
         second.CustomEvent("StartLevel", new Dictionary<string, object?> { ["Level"] = 2 });
         second.Dispose();
@@ -112,10 +114,40 @@ public sealed class FileAnalyticsTests : IDisposable
         {
             var user = JsonDocument.Parse(line).RootElement.TryGetProperty("user", out var value) ? value.GetString() : null;
             Assert.Equal(withUser, user != null);
-            if (user != null) Assert.Equal(FileAnalytics.UserOf(DeviceId), user);
+            if (user != null) Assert.Equal(AnalyticsUser.Of(DeviceId), user);
             Assert.DoesNotContain(DeviceId, line);
             Assert.DoesNotContain(DeviceId.Replace("-", ""), line);
         }
+        // A child's user is not even made, so nothing of it is kept either.
+        Assert.Equal(withUser, Prefs.HasKey(AnalyticsUser.Key));
+    }
+
+    /// <summary>What a start finds kept: nothing, its own user (read back, not made again), or another device id's.</summary>
+    public static TheoryData<string?, bool> KeptUsers() => new()
+    {
+        { null, false },
+        { "keep", true },
+        { "3c1d4b5a6f7e8d9c:0123456789abcdef0123456789abcdef", false },
+        { "not a kept user", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptUsers))]
+    public void The_user_is_made_once_and_kept_and_a_user_kept_for_another_device_id_is_made_again(string? kept, bool readBack)
+    {
+        // A made-up user under this device id's own mark shows that it is read back rather than hashed again.
+        if (kept == "keep")
+        {
+            var made = new KeyValueStore();
+            AnalyticsUser.Kept(made, DeviceId);
+            kept = made.GetString(AnalyticsUser.Key)[..17] + "fedcba9876543210fedcba9876543210";
+        }
+        using var analytics = PlayWithFileAnalytics(savedLevel: 4, keptUser: kept);
+        PlayEveryEvent();
+
+        var expected = readBack ? "fedcba9876543210fedcba9876543210" : AnalyticsUser.Of(DeviceId);
+        Assert.All(Lines(), line => Assert.Equal(expected, JsonDocument.Parse(line).RootElement.GetProperty("user").GetString()));
+        Assert.EndsWith(":" + expected, Prefs.GetString(AnalyticsUser.Key), StringComparison.Ordinal);
     }
 
     [Theory]
