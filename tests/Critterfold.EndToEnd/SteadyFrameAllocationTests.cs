@@ -5,7 +5,7 @@ namespace Critterfold.EndToEnd;
 /// <summary>
 /// The real program in its window allocates nothing in a steady frame, on the main thread or any other: it
 /// reports the managed bytes of its steady frames (after the warm-up and the start-up uploads), and those of the
-/// whole process over 600 of them, in the log when it quits.
+/// whole process over 600 of them, in the log when it quits. It plays to a sound device, music and all.
 /// </summary>
 public partial class SteadyFrameAllocationTests
 {
@@ -21,8 +21,11 @@ public partial class SteadyFrameAllocationTests
     {
         using var data = new TempDataDir();
         File.WriteAllText(data.File("store.json"), Progress);
-        using var program = DesktopProgram.Start(data, VirtualDisplay.Require(), [.. args, "--frames", Frames]);
+        // With a sound device, so the audio thread and the streamed music run and are counted too.
+        var sound = Sound.Environment(out _);
+        using var program = DesktopProgram.Start(data, VirtualDisplay.Require(), sound, [.. args, "--frames", Frames]);
         Assert.True(program.WaitForExit() == 0, program.Report());
+        if (sound != null) Assert.True(program.Log.Contains("Audio device ready", StringComparison.Ordinal), program.Report());
         var match = Steady().Match(program.Log);
         Assert.True(match.Success, $"No steady-frame report in the log.\n{program.Report()}");
         long Number(int group) => long.Parse(match.Groups[group].Value);
