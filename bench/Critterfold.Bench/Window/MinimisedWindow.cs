@@ -115,7 +115,7 @@ public static class MinimisedWindow
         throw new InvalidOperationException("no free X display number between 60 and 199");
     }
 
-    static bool WaitFor(Func<bool> condition)
+    internal static bool WaitFor(Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < Deadline)
@@ -139,7 +139,7 @@ public static class MinimisedWindow
         return process;
     }
 
-    static string Output(string program, string[] args, Dictionary<string, string> env)
+    internal static string Output(string program, string[] args, Dictionary<string, string> env)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) info.ArgumentList.Add(arg);
