@@ -7,12 +7,17 @@ namespace Critterfold.EndToEnd;
 /// A rewarded video allocates nothing while it plays, on the main thread or any other, the first of a run (whose
 /// pictures and texts are readied ahead) and a later one alike. The program logs each video's bytes at its close.
 /// No screen trace here (it writes a line whenever the countdown changes): the keyboard drives the offers, and the
-/// log's own lines say where the game is.
+/// log's own lines say where the game is. The JIT's tiering is off for the run: in the `dotnet` build, a method
+/// recompiled at the higher tier now and then costs 24,624 B on whichever thread (about one run in four, never
+/// with tiering off, never in the natively compiled build), which is the runtime's, not the game's; the bench
+/// reports the build as it runs.
 /// </summary>
 public partial class RewardedVideoAllocationTests
 {
-    [GeneratedRegex(@"Video (\d+) frames (\d+)-(\d+) \(after its opening frame, to its close\): (\d+) B allocated on the main thread; (\d+) B on every thread")]
+    [GeneratedRegex(@"Video (\d+) frames (\d+)-(\d+) \(after its opening frame, to its close\): (\d+) B allocated on the main thread; (\d+) B on every thread[^\n]*")]
     private static partial Regex VideoLine();
+
+    static readonly Dictionary<string, string> NoTiering = new() { ["DOTNET_TieredCompilation"] = "0" };
 
     const string Opened = "RewardedVideoAdOpenedEvent";
     const string Ended = "IronSourceVideoEnd";
@@ -24,7 +29,7 @@ public partial class RewardedVideoAllocationTests
         StoreSeed.AgeAnswered(data);
         var display = VirtualDisplay.Require();
         // Level 3 has room for the extra lane; starting with no undos, U opens the refill offer.
-        using var program = DesktopProgram.Start(data, display, "--level", "3", "--online", "--undos", "0");
+        using var program = DesktopProgram.Start(data, display, NoTiering, "--level", "3", "--online", "--undos", "0");
         // The start's one-time work is over: every sprite is up and the ad service's first answers are handled.
         program.WaitForLog("sprites are up");
         program.WaitForLog("GetOfferwallCreditsFailedEvent");
@@ -48,8 +53,8 @@ public partial class RewardedVideoAllocationTests
             var (number, first, last) = (video.Groups[1].Value, int.Parse(video.Groups[2].Value), int.Parse(video.Groups[3].Value));
             // Five seconds of countdown: 300 frames at 60 a second, fewer on a loaded machine, but never a handful.
             Assert.True(last - first > 30, $"video {number} was counted over frames {first}-{last} only");
-            Assert.True(video.Groups[4].Value == "0", $"video {number}: {video.Groups[4].Value} B allocated on the main thread while it played");
-            Assert.True(video.Groups[5].Value == "0", $"video {number}: {video.Groups[5].Value} B allocated by the whole process while it played");
+            Assert.True(video.Groups[4].Value == "0", $"video {number} allocated on the main thread while it played: {video.Value}");
+            Assert.True(video.Groups[5].Value == "0", $"video {number} allocated on some thread while it played: {video.Value}");
         }
     }
 

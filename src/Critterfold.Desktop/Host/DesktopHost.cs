@@ -105,7 +105,8 @@ public sealed class DesktopHost : IDisposable
     /// Readies, off screen, what a picture yet to be shown will draw at the window's present size: the scene is
     /// listed with each look <paramref name="rehearse"/> poses (it calls its argument once per look) and every
     /// sprite drawn is uploaded, painted again when drawn much larger than painted, every text laid out with its
-    /// outline; true once nothing is left to paint or upload. Once ready for a size, it is not listed again.
+    /// outline; true once nothing is left to paint or upload and the painting's memory has been given back. Once
+    /// ready for a size, it is not listed again.
     /// </summary>
     public bool PrepareOffScreen(Action<Action> rehearse)
     {
@@ -119,7 +120,8 @@ public sealed class DesktopHost : IDisposable
             drawList.Reserve(offScreen.Count);
         });
         offScreen.Clear();
-        if (ready && !textures.Busy) preparedFor = size;
+        // The painting's memory is given back first too: that collection must not fall while the picture shows.
+        if (ready && !textures.Busy && memory.Settled) preparedFor = size;
         return preparedFor == size;
     }
 
