@@ -61,6 +61,7 @@ static class GameComposition
         host.Scene.SetService<IAnalyticsSwitches>(analytics);
         // The ad network exists before the game, which starts it while it is built.
         var ads = SimulatedAdNetwork.Create(host.Scene, options.Ads);
+        MeasureVideos(host, ads.Overlay!);
         var notifications = DesktopNotifications.ForThisDesktop(host.DataDir, host.Scene.Time.Clock);
         new GameObject(host.Scene, "NotificationDelivery").AddComponent<NotificationDelivery>().Notifications = notifications;
         // No frame runs while the window is minimised, which is when reminders come due.
@@ -81,10 +82,22 @@ static class GameComposition
                 : PlatformServices.DefaultAttributionSdkKey,
             StoreReview = new DesktopStoreReview(),
             StartLevel = options.Level,
+            StartUndos = options.Undos,
         });
         if (options.Autoplay) AddBot(host.Scene);
         if (options.LevelSelect) new GameObject(host.Scene, "LevelGridOpener").AddComponent<LevelGridOpener>();
         if (options.TraceScreen) new GameObject(host.Scene, "ScreenTrace").AddComponent<ScreenTrace>().Frame = host.LastFrame;
+    }
+
+    static void MeasureVideos(DesktopHost host, RewardedVideoOverlay overlay)
+    {
+        host.VideoOnScreen = () => overlay.IsShowing;
+        Action<Action> rehearse = overlay.Rehearse;
+        overlay.Prepare = () => host.PrepareOffScreen(rehearse);
+        // With the rest of the start's painting: readied at the network's open instead, the painters' last
+        // bookkeeping would still be running on their threads as the video plays.
+        host.WhenSpritesUp.Add(() => overlay.Prepare());
+        overlay.Closing = host.VideoStats.Closing;
     }
 
     static void AddBot(Scene scene)

@@ -41,6 +41,7 @@ public static class GameScene
         manager.gameController = board;
         manager.Haptics = services.Haptics;
         manager.LevelOverride = services.StartLevel;
+        manager.UndosOverride = services.StartUndos;
         manager.inAppReview = AddReview(root.Transform, services.StoreReview);
         var keys = new GameObject("KeyboardControls", root.Transform);
         var controls = keys.AddComponent<KeyboardControls>();

@@ -120,7 +120,7 @@ public static class MinimisedWindow
         throw new InvalidOperationException("no free X display number between 60 and 199");
     }
 
-    static bool WaitFor(Func<bool> condition, TimeSpan? poll = null)
+    internal static bool WaitFor(Func<bool> condition, TimeSpan? poll = null)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < Deadline)
@@ -144,7 +144,7 @@ public static class MinimisedWindow
         return process;
     }
 
-    static string Output(string program, string[] args, Dictionary<string, string> env)
+    internal static string Output(string program, string[] args, Dictionary<string, string> env)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) info.ArgumentList.Add(arg);

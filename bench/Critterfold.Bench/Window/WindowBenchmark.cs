@@ -10,7 +10,7 @@ namespace Critterfold.Bench.Window;
 /// average: whole-process time from start to the first full frame and exit with warm caches, CPU per steady frame
 /// at the 60 fps cap and peak RSS over 300 frames, each as game/bare from runs made in pairs, one after the other,
 /// reported as medians; the first start with every cache cold (fresh sprite cache, start-up profile and Mesa
-/// shader cache each run); what the steady frames allocate; the level grid's CPU per frame against the two-row
+/// shader cache each run); what the steady frames allocate, and what a rewarded video allocates while it plays; the level grid's CPU per frame against the two-row
 /// board's (the minimised window is the suite <see cref="MinimisedWindow"/>). Needs a display (DISPLAY); without one it
 /// says so and measures nothing.
 /// </summary>
@@ -50,6 +50,9 @@ public static class WindowBenchmark
             foreach (var launcher in launchers)
                 foreach (var (name, args) in Screens.Where(s => s.Name != "two-row level 199"))
                     text.AppendLine(Allocation(launcher, Path.Combine(cache, launcher.Name), name, args));
+            text.AppendLine();
+            text.AppendLine("Allocated while a rewarded video plays, from the frame after it opened to its close (goal 0 B on every thread)");
+            foreach (var launcher in launchers) text.AppendLine(VideoAllocation.Measure(launcher, Path.Combine(cache, launcher.Name)));
             text.AppendLine();
             text.AppendLine(Invariant($"Level grid against the two-row board, the game's CPU per frame, {Pairs} interleaved pairs (goal ≤ 1.3×)"));
             foreach (var launcher in launchers) text.AppendLine(GridAgainstBoard(launcher, Path.Combine(cache, launcher.Name)));

@@ -27,6 +27,15 @@ public sealed class RewardedVideoOverlay : Component
     /// </summary>
     public FocusLayer? FocusLayer;
 
+    /// <summary>
+    /// Set by the host: readies off screen everything the video draws (through <see cref="Rehearse"/>); true once
+    /// it is ready. The network opens no video before, so nothing is painted or laid out while one plays.
+    /// </summary>
+    public Func<bool>? Prepare;
+
+    /// <summary>Told first when the overlay goes, before it hides and before its listener hears of it (the host's video measurement ends there).</summary>
+    public Action? Closing;
+
     public static readonly Sprite CloseSprite = Sprites.Ui.ButtonGray;
     public static readonly Sprite DoneSprite = Sprites.Ui.ButtonGreen;
     static readonly Sprite CloseIconSprite = Sprites.Icons.Close;
@@ -71,6 +80,35 @@ public sealed class RewardedVideoOverlay : Component
         GameObject.SetActive(true);
     }
 
+    /// <summary>Everything the video draws is ready (painted at its drawn size, its texts laid out).</summary>
+    public bool Ready => Prepare?.Invoke() ?? true;
+
+    /// <summary>
+    /// Poses each look the video will have, calling <paramref name="list"/> with it on screen: every second's star
+    /// under its countdown, then the end with its Done; hidden again after. Nothing is told to the listener.
+    /// </summary>
+    public void Rehearse(Action list)
+    {
+        if (IsShowing) return;
+        Show();
+        for (var second = 0; second < (int)Length; second++)
+        {
+            // Halfway through its second the star stands at its full size.
+            elapsed = second + 0.5f;
+            Scene?.Pose(elapsed);
+            ShowCountdown();
+            list();
+        }
+        elapsed = Length + 0.5f;
+        Complete();
+        Scene?.Pose(elapsed);
+        ShowCountdown();
+        list();
+        GameObject.SetActive(false);
+        elapsed = 0;
+        completed = false;
+    }
+
     protected override void Update()
     {
         if (Paused) return;
@@ -89,13 +127,19 @@ public sealed class RewardedVideoOverlay : Component
         }
         if (!completed && elapsed >= Length)
         {
-            completed = true;
-            SetClose(DoneSprite, DoneIconSprite, DoneText);
-            if (FocusLayer != null) FocusLayer.DefaultButton = CloseButton;
-            if (Tagline != null) Tagline.Value = BackText;
+            Complete();
             Listener?.VideoCompleted();
         }
         ShowCountdown();
+    }
+
+    /// <summary>The countdown has run out: the button reads Done, and is the default.</summary>
+    void Complete()
+    {
+        completed = true;
+        SetClose(DoneSprite, DoneIconSprite, DoneText);
+        if (FocusLayer != null) FocusLayer.DefaultButton = CloseButton;
+        if (Tagline != null) Tagline.Value = BackText;
     }
 
     void ShowCountdown()
@@ -125,6 +169,7 @@ public sealed class RewardedVideoOverlay : Component
 
     void Hide()
     {
+        Closing?.Invoke();
         GameObject.SetActive(false);
         Listener?.VideoClosed(completed);
     }

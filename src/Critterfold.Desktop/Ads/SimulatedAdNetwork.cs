@@ -58,6 +58,8 @@ public sealed class SimulatedAdNetwork : Component, IAdMediation, IRewardedVideo
     bool? consent;
     double? loadingSince;
     string placement = DefaultPlacement;
+    /// <summary>The reward of the video on screen, made when it is asked for, so that paying it allocates nothing while it plays.</summary>
+    AdPlacement reward = new(DefaultPlacement, RewardName, 1);
 
     double Now => GameObject.Scene.Time.RealTime;
 
@@ -143,6 +145,7 @@ public sealed class SimulatedAdNetwork : Component, IAdMediation, IRewardedVideo
         showing = true;
         ready = false;
         rewardOwed = false;
+        if (reward.PlacementName != placement) reward = new AdPlacement(placement, RewardName, 1);
         Enqueue(0, Pending.Availability, flag: false);
         Enqueue(0, Pending.Opened);
     }
@@ -155,7 +158,7 @@ public sealed class SimulatedAdNetwork : Component, IAdMediation, IRewardedVideo
     {
         RewardedVideoEnded?.Invoke();
         if (Behaviour == AdsBehaviour.LateReward) rewardOwed = true;
-        else RewardedVideoRewarded?.Invoke(new AdPlacement(placement, RewardName, 1), VideoInfo);
+        else RewardedVideoRewarded?.Invoke(reward, VideoInfo);
     }
 
     void IRewardedVideoListener.VideoClosed(bool completed)
@@ -217,6 +220,8 @@ public sealed class SimulatedAdNetwork : Component, IAdMediation, IRewardedVideo
         {
             var item = queue[i];
             if (item.Due > Now) continue;
+            // The video opens once everything it shows is ready, as a real network first loads its creative.
+            if (item.Kind == Pending.Opened && !Overlay!.Ready) continue;
             queue.RemoveAt(i--);
             Raise(item);
         }

@@ -35,6 +35,7 @@ public static class CommandLineParser
             static (o, _) => { o.Online = true; return o.Offline ? BothNetworks : null; }),
         new("--trace-screen", null, "log the texts and buttons on screen whenever they change, and the input as the game gets it (for tests)",
             static (o, _) => { o.TraceScreen = true; return null; }),
+        new("--undos", "N", $"start each level with N undos (0-{GameManager.UndoBudget}) instead of {GameManager.UndoBudget}; a video still refills {GameManager.UndoBudget} (for tests)", SetUndos),
         new("--frame-delay", "MS", "sleep MS milliseconds after each frame, to run slowly on purpose (for tests)", SetFrameDelay),
         new("--level-select", null, "open the level grid once the game has started",
             static (o, _) => { o.LevelSelect = true; return null; }),
@@ -61,6 +62,14 @@ public static class CommandLineParser
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var delay))
             return $"--frame-delay needs a whole number of milliseconds, not \"{value}\"";
         options.FrameDelay = delay;
+        return null;
+    }
+
+    static string? SetUndos(DesktopOptions options, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var undos) || undos > GameManager.UndoBudget)
+            return $"--undos needs a whole number from 0 to {GameManager.UndoBudget}, not \"{value}\"";
+        options.Undos = undos;
         return null;
     }
 

@@ -18,6 +18,9 @@ public sealed class DesktopOptions
     /// <summary>Start at this level instead of the saved one.</summary>
     public int? Level { get; set; }
 
+    /// <summary>The undos each level starts with instead of the full budget; null gives the full budget.</summary>
+    public int? Undos { get; set; }
+
     /// <summary>A bot plays the game through the pointer.</summary>
     public bool Autoplay { get; set; }
 

@@ -92,6 +92,42 @@ public sealed class DesktopHost : IDisposable
     public Scene Scene { get; }
     public string DataDir { get; }
 
+    /// <summary>What each rewarded video costs while it plays; the overlay tells it of each close.</summary>
+    public VideoFrameStats VideoStats { get; } = new();
+
+    /// <summary>Runs once every start-up sprite is on the card: the place for painting ahead what may show later.</summary>
+    public List<Action> WhenSpritesUp { get; } = new();
+
+    readonly DrawList offScreen = new();
+    (int Width, int Height) preparedFor;
+
+    /// <summary>
+    /// Readies, off screen, what a picture yet to be shown will draw at the window's present size: the scene is
+    /// listed with each look <paramref name="rehearse"/> poses (it calls its argument once per look) and every
+    /// sprite drawn is uploaded, painted again when drawn much larger than painted, every text laid out with its
+    /// outline; true once nothing is left to paint or upload and the painting's memory has been given back. Once
+    /// ready for a size, it is not listed again.
+    /// </summary>
+    public bool PrepareOffScreen(Action<Action> rehearse)
+    {
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (size == preparedFor || renderer == null) return renderer != null;
+        var ready = true;
+        rehearse(() =>
+        {
+            Scene.Render(offScreen);
+            ready &= renderer.Prepare(offScreen);
+            drawList.Reserve(offScreen.Count);
+        });
+        offScreen.Clear();
+        // The painting's memory is given back first too: that collection must not fall while the picture shows.
+        if (ready && !textures.Busy && memory.Settled) preparedFor = size;
+        return preparedFor == size;
+    }
+
+    /// <summary>Whether a rewarded video is on screen, asked at the end of each frame.</summary>
+    public Func<bool> VideoOnScreen { get; set; } = static () => false;
+
     /// <summary>Runs after the scene has been told the app went to the background.</summary>
     public List<Action> OnPaused { get; } = new();
 
@@ -176,8 +212,10 @@ public sealed class DesktopHost : IDisposable
         {
             spritesUp = true;
             Log.Write($"All {textures.Count} sprites are up after {frames + 1} frames");
+            RunAll(WhenSpritesUp, "start-up");
         }
         stats.EndFrame();
+        VideoStats.EndFrame(VideoOnScreen());
         if (options.FrameDelay > 0) Thread.Sleep(options.FrameDelay);
     }
 

@@ -31,12 +31,22 @@ public sealed class FileLog : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Writes one line; a line whose text is made already allocates nothing (the stamp is written in place).</summary>
     public void Write(string message, bool error)
     {
-        var stamp = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        Span<char> stamp = stackalloc char[16];
+        DateTime.Now.TryFormat(stamp, out var length, "HH:mm:ss.fff ", CultureInfo.InvariantCulture);
         lock (gate)
         {
-            try { file?.WriteLine(error ? $"{stamp} ERROR {message}" : $"{stamp} {message}"); }
+            try
+            {
+                if (file != null)
+                {
+                    file.Write(stamp[..length]);
+                    if (error) file.Write("ERROR ");
+                    file.WriteLine(message);
+                }
+            }
             catch (IOException) { }
             if (error) errors.WriteLine($"critterfold: {message}");
         }

@@ -17,6 +17,9 @@ sealed class PaintingMemory
     /// <summary>Frames since the last painting; -1 when nothing was painted since the last collection.</summary>
     int quiet = -1;
 
+    /// <summary>No painting's memory is waiting to be given back (the collection is not still to come).</summary>
+    public bool Settled => quiet < 0;
+
     /// <summary>Call once a frame, after the uploads; true when this frame collected.</summary>
     public bool AfterFrame(bool painting)
     {

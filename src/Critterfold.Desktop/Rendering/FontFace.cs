@@ -200,6 +200,15 @@ sealed class FontFace : IDisposable
         return true;
     }
 
+    /// <summary>Starts painting the outline atlas a text of this size and outline width needs, or uploads it once painted; true when it is on the card (or will never be).</summary>
+    public bool PrepareOutline(float size, float width)
+    {
+        if (rasterised == null || size <= 0) return true;
+        var texels = width * font.BaseSize / size;
+        // An atlas that failed is kept as an empty texture: never ready, never tried again.
+        return OutlineTexture(texels) != null || outlines.ContainsKey(OutlineKey(MathF.Min(texels, rasterised.Padding - 0.5f)));
+    }
+
     Texture2D? OutlineTexture(float texels)
     {
         // Wider than the padding, an outline would be cut at the glyph's quad and touch its neighbours.

@@ -63,6 +63,36 @@ sealed class RaylibRenderer : IDisposable
         BlendAs(BlendMode.Alpha);
     }
 
+    /// <summary>
+    /// Readies what <paramref name="list"/> draws without drawing it: each sprite on the card, painted again when
+    /// drawn much larger than it was painted; each text laid out, and its outline's atlas painted. True when
+    /// nothing it draws is still being painted (the sprites painted again are the texture cache's to finish).
+    /// </summary>
+    public bool Prepare(DrawList list)
+    {
+        var ready = true;
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.Color.A <= 0) continue;
+            if (c.Kind == DrawKind.Sprite && c.Sprite != null && textures.Get(c.Sprite.Name) is { } sprite)
+                textures.DrawnAt(c.Sprite.Name, sprite, DrawnScale(c, sprite));
+            else if (c.Kind == DrawKind.Text && !string.IsNullOrEmpty(c.Text) && c.FontSize > 0)
+            {
+                var box = Vector2.Abs(c.Size);
+                layouts.Get(c.Text, c.FontSize, box.X > 0 ? box.X + 0.5f : 0);
+                if (c.OutlineWidth > 0 && c.OutlineColor.A > 0) ready &= font.PrepareOutline(c.FontSize, c.OutlineWidth);
+            }
+        }
+        return ready;
+    }
+
+    /// <summary>Screen pixels per pixel of the sprite's designed picture, as this command draws it.</summary>
+    static float DrawnScale(in DrawCommand c, SpriteTexture sprite)
+    {
+        var size = Vector2.Abs(c.Size);
+        return c.Sprite!.Sliced && sprite.HasBorder ? c.SliceScale : MathF.Max(size.X / sprite.Texture.Width, size.Y / sprite.Texture.Height) * sprite.Scale;
+    }
+
     void DrawSprite(in DrawCommand c)
     {
         if (c.Sprite == null || c.Color.A <= 0) return;
@@ -71,8 +101,7 @@ sealed class RaylibRenderer : IDisposable
         var size = Vector2.Abs(c.Size);
         var texture = sprite.Texture;
         var sliced = c.Sprite.Sliced && sprite.HasBorder;
-        var drawn = sliced ? c.SliceScale : MathF.Max(size.X / texture.Width, size.Y / texture.Height) * sprite.Scale;
-        textures.DrawnAt(c.Sprite.Name, sprite, drawn);
+        textures.DrawnAt(c.Sprite.Name, sprite, DrawnScale(c, sprite));
         BlendAs(sprite.Opaque && c.Color.A >= 1 ? Opaque : BlendMode.AlphaPremultiply);
         var tint = Premultiplied(c.Color);
         if (sliced) DrawSliced(sprite, c, size, tint);
@@ -136,11 +165,12 @@ sealed class RaylibRenderer : IDisposable
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
+            var width = line.Width * c.FontSize;
             var x = c.Align switch
             {
                 TextAlign.Left => c.Center.X - box.X / 2,
-                TextAlign.Right => c.Center.X + box.X / 2 - line.Width,
-                _ => c.Center.X - line.Width / 2,
+                TextAlign.Right => c.Center.X + box.X / 2 - width,
+                _ => c.Center.X - width / 2,
             };
             // Whole pixels keep the glyphs crisp.
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));

@@ -14,6 +14,12 @@ public sealed class DrawList
 
     public ref DrawCommand this[int index] => ref items[index];
 
+    /// <summary>Makes room for <paramref name="count"/> commands now, so a frame that lists that many allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (count > items.Length) Array.Resize(ref items, Math.Max(count, items.Length * 2));
+    }
+
     public void Clear()
     {
         Count = 0;

@@ -267,6 +267,8 @@ public sealed class KeyboardFocus : Component
         var target = hidden || !keysUsed ? null : focused;
         if (target == null)
         {
+            // Home under the focus while unused, so it is not destroyed with the screen it last framed.
+            if (ring.Transform.Parent != Transform) ring.Transform.SetParent(Transform, false);
             if (ring.GameObject.ActiveSelf) ring.GameObject.SetActive(false);
             return;
         }

@@ -21,6 +21,8 @@ public partial class AdsManager
     public const float ShowDeadlineSeconds = 10f;
 
     int showRequest;
+    /// <summary>A reward that came while its video still played: it is paid once the video has closed.</summary>
+    AdPlacement? rewardWaiting;
     bool videoOpened;
     bool requestAbandoned;
     bool appPaused;
@@ -40,6 +42,7 @@ public partial class AdsManager
         if (adPlaying) return;
         adPlaying = true;
         videoclosed = false;
+        rewardWaiting = null;
         videoOpened = false;
         requestAbandoned = false;
         StartRoutine(ShowDeadline(++showRequest));
@@ -65,12 +68,13 @@ public partial class AdsManager
         adPlaying = false;
         adLastCheckedReady = false;
         Log.Write("AdFinished");
-        StartRoutine(RewardUser(placement));
+        // Nothing is started while the video plays (it must cost nothing): the close starts the payment.
+        if (videoclosed) StartRoutine(RewardUser(placement));
+        else rewardWaiting = placement;
     }
 
     IEnumerator RewardUser(AdPlacement placement)
     {
-        while (!videoclosed) yield return null;
         yield return RewardDelay;
         RaiseVideoEnded(placement, true, placementName, null);
     }
@@ -122,6 +126,11 @@ public partial class AdsManager
         Log.Write("IronSourceVideoClosed");
         Log.Write("AdFinished");
         videoclosed = true;
+        if (rewardWaiting is { } reward)
+        {
+            rewardWaiting = null;
+            StartRoutine(RewardUser(reward));
+        }
         RestoreOrientation();
         AudioListener.Volume = audioVolume;
         onVideoAdClosed?.Invoke();

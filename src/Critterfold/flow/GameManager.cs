@@ -24,6 +24,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>A level to start at instead of the saved one; the record is not changed by it.</summary>
     public int? LevelOverride;
 
+    /// <summary>The undos each level starts with instead of <see cref="UndoBudget"/> (for tests of the refill offer).</summary>
+    public int? UndosOverride;
+
     protected override void Awake()
     {
         base.Awake();
@@ -68,7 +71,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void LoadLevel(int level)
     {
         levelLoads += 1;
-        UndoNumber = UndoBudget;
+        UndoNumber = UndosOverride ?? UndoBudget;
         CurrentLevel = level;
         CanAddMoreLane = true;
         Log.Write($"Level {level} starts.");

@@ -36,6 +36,9 @@ public sealed class PlatformServices
     /// <summary>Play this level instead of the saved one at start (for trying levels out); null plays the saved level.</summary>
     public int? StartLevel { get; init; }
 
+    /// <summary>The undos each level starts with (for tests of the refill offer); null gives the full budget.</summary>
+    public int? StartUndos { get; init; }
+
     /// <summary>Gives the scene the services that were provided; those that were not are looked up as absent.</summary>
     public void Install(Scene scene)
     {

@@ -51,10 +51,11 @@ public class CommandLineParserTests
     [Fact]
     public void Every_option_is_read_in_any_order()
     {
-        var result = CommandLineParser.Parse(["--screenshot", "shot.png", "--frames", "120", "--data-dir", "/tmp/cf", "--frame-delay", "100", "--help"]);
+        var result = CommandLineParser.Parse(["--screenshot", "shot.png", "--frames", "120", "--data-dir", "/tmp/cf", "--frame-delay", "100", "--undos", "0", "--help"]);
 
         Assert.True(result.Ok, result.Error);
         Assert.Equal(100, result.Options.FrameDelay);
+        Assert.Equal(0, result.Options.Undos);
         Assert.Equal("/tmp/cf", result.Options.DataDir);
         Assert.Equal(120, result.Options.Frames);
         Assert.Equal("shot.png", result.Options.Screenshot);
@@ -78,6 +79,8 @@ public class CommandLineParserTests
     [InlineData("--online and --offline cannot both be given", "--online", "--offline")]
     [InlineData("--online and --offline cannot both be given", "--offline", "--online")]
     [InlineData("--ads needs a value (MODE)", "--ads")]
+    [InlineData("--undos needs a whole number from 0 to 5, not \"6\"", "--undos", "6")]
+    [InlineData("--undos needs a whole number from 0 to 5, not \"-1\"", "--undos", "-1")]
     public void Mistakes_are_named(string error, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
