@@ -47,7 +47,8 @@ if (options.WriteIcon != null)
 // Raylib takes the process down when it finds no display, so look first (where there is anything to look
 // for); the look (a socket) runs beside the rest of the start.
 var displayProblem = Task.Run(DesktopPlatform.Current.DisplayProblem);
-var (sprites, font) = GameComposition.StartArt(options);
+// The sprites and the font are set going on a worker, beside the checks below and the window's opening.
+var art = Task.Run(() => GameComposition.StartArt(options));
 _ = Task.Run(Critterfold.GameScene.PrepareSounds);
 
 if (displayProblem.Result is { } noDisplay)
@@ -88,7 +89,7 @@ log.Write($"Critterfold {DesktopAppInfo.FullVersion} starting; data in {dataDir}
 if (StartupJitProfile.Problem is { } profileProblem) log.Write(profileProblem, error: true);
 RaylibLog.Install();
 
-var host = DesktopHost.Open(options, dataDir, log, signals, sprites, font);
+var host = DesktopHost.Open(options, dataDir, log, signals, art);
 if (host == null)
 {
     log.Write("No window could be opened.", error: true);
