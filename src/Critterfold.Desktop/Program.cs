@@ -7,7 +7,8 @@ using static Critterfold.Desktop.CommandLine.ExitCodes;
 
 // First of all, before anything slow: SIGTERM and Ctrl+C from now on end in a clean quit.
 using var signals = new ShutdownSignals();
-StartupJitProfile.Start();
+// The start-up profile is looked at and set playing on a worker: the main thread goes on with the start.
+var jitProfile = Task.Run(StartupJitProfile.Start);
 
 var parsed = CommandLineParser.Parse(args);
 if (!parsed.Ok)
@@ -86,6 +87,7 @@ Log.Fallback = log;
 signals.Report = message => log.Write(message, error: false);
 AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Write($"Unhandled: {e.ExceptionObject}", error: true);
 log.Write($"Critterfold {DesktopAppInfo.FullVersion} starting; data in {dataDir}", error: false);
+jitProfile.Wait();
 if (StartupJitProfile.Problem is { } profileProblem) log.Write(profileProblem, error: true);
 RaylibLog.Install();
 
