@@ -6,7 +6,7 @@ namespace Critterfold.EndToEnd;
 public class StartupProfileTests
 {
     [DisplayFact]
-    public void A_build_records_its_profile_once_and_later_starts_leave_it_as_it_is()
+    public void A_build_records_its_profile_once_and_later_starts_leave_it_as_it_is_and_clear_what_others_left()
     {
         using var cache = new TempDataDir();
         var environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache.Path };
@@ -28,6 +28,10 @@ public class StartupProfileTests
         var recorded = File.ReadAllBytes(profile);
         var recordedAt = File.GetLastWriteTimeUtc(profile);
         Assert.NotEmpty(recorded);
+        // What a start that ended before removing its folder left behind, a while ago.
+        var leftover = Directory.CreateDirectory(profile + ".run-999999").FullName;
+        File.WriteAllText(Path.Combine(leftover, "startup.jitprofile"), "a profile written where nobody reads it");
+        Directory.SetLastWriteTimeUtc(leftover, DateTime.UtcNow.AddMinutes(-5));
 
         using (var data = new TempDataDir())
         using (var second = DesktopProgram.Start(data, VirtualDisplay.Require(), environment))
@@ -36,7 +40,7 @@ public class StartupProfileTests
             second.Terminate();
             Assert.True(second.WaitForExit() == 0, second.Report());
         }
-        // The runtime wrote nothing at exit: the same bytes, the same time, and no folder of the second start's left.
+        // The runtime wrote nothing at exit: the same bytes, the same time; no folder of the second start's left, nor the old one.
         Assert.Equal(recorded, File.ReadAllBytes(profile));
         Assert.Equal(recordedAt, File.GetLastWriteTimeUtc(profile));
         Assert.Equal([profile, stamp], Directory.GetFileSystemEntries(folder, "startup.jitprofile*").Order(StringComparer.Ordinal));

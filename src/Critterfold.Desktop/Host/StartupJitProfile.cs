@@ -42,6 +42,7 @@ static class StartupJitProfile
         {
             return;
         }
+        RemoveLeftovers(folder);
         var profile = Path.Combine(folder, FileName);
         Problem = RemoveUnusable(profile);
         if (Problem == null && File.Exists(profile) && IsThisBuilds(folder) && Play(folder, profile)) return;
@@ -96,7 +97,22 @@ static class StartupJitProfile
         return true;
     }
 
-    /// <summary>Removes this start's folder and the copy in it (nothing else is ever put there).</summary>
+    /// <summary>
+    /// Removes the folders of starts that ended before they removed their own (one that quit at once, or a system
+    /// that would not delete a file just read, where the runtime then writes its profile there): a start keeps its
+    /// folder for milliseconds, so one a minute old is left over.
+    /// </summary>
+    static void RemoveLeftovers(string folder)
+    {
+        try
+        {
+            foreach (var run in Directory.EnumerateDirectories(folder, FileName + ".run-*"))
+                if (DateTime.UtcNow - Directory.GetLastWriteTimeUtc(run) > TimeSpan.FromMinutes(1)) DeleteQuietly(run);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Removes a start's folder and the profile in it (nothing else is ever put there).</summary>
     static void DeleteQuietly(string folder)
     {
         try
