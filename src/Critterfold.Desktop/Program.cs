@@ -7,7 +7,8 @@ using static Critterfold.Desktop.CommandLine.ExitCodes;
 
 // First of all, before anything slow: SIGTERM and Ctrl+C from now on end in a clean quit.
 using var signals = new ShutdownSignals();
-StartupJitProfile.Start();
+// The start-up profile is looked at and set playing on a worker: the main thread goes on with the start.
+var jitProfile = Task.Run(StartupJitProfile.Start);
 
 var parsed = CommandLineParser.Parse(args);
 if (!parsed.Ok)
@@ -47,7 +48,8 @@ if (options.WriteIcon != null)
 // Raylib takes the process down when it finds no display, so look first (where there is anything to look
 // for); the look (a socket) runs beside the rest of the start.
 var displayProblem = Task.Run(DesktopPlatform.Current.DisplayProblem);
-var (sprites, font) = GameComposition.StartArt(options);
+// The sprites and the font are set going on a worker, beside the checks below and the window's opening.
+var art = Task.Run(() => GameComposition.StartArt(options));
 _ = Task.Run(Critterfold.GameScene.PrepareSounds);
 
 if (displayProblem.Result is { } noDisplay)
@@ -85,10 +87,11 @@ Log.Fallback = log;
 signals.Report = message => log.Write(message, error: false);
 AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Write($"Unhandled: {e.ExceptionObject}", error: true);
 log.Write($"Critterfold {DesktopAppInfo.FullVersion} starting; data in {dataDir}", error: false);
+jitProfile.Wait();
 if (StartupJitProfile.Problem is { } profileProblem) log.Write(profileProblem, error: true);
 RaylibLog.Install();
 
-var host = DesktopHost.Open(options, dataDir, log, signals, sprites, font);
+var host = DesktopHost.Open(options, dataDir, log, signals, art);
 if (host == null)
 {
     log.Write("No window could be opened.", error: true);

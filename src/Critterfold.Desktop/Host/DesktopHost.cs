@@ -68,10 +68,11 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window and makes the scene, ready for the composition root to fill; the sprites and the font
-    /// are already being made on worker threads. Null when no window could be opened (no usable display).
+    /// are already being made on worker threads (<paramref name="art"/> sets them going). Null when no window
+    /// could be opened (no usable display).
     /// </summary>
     internal static DesktopHost? Open(DesktopOptions options, string dataDir, ILogSink log, ShutdownSignals signals,
-        TextureCache textures, Task<FontFace.Rasterised?> font)
+        Task<(TextureCache Sprites, Task<FontFace.Rasterised?> Font)> art)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: sprites and glyphs are anti-aliased textures already, and under software GL it
@@ -86,6 +87,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowEvents.Install();
         signals.Wake = WindowEvents.Wake;
+        var (textures, font) = art.GetAwaiter().GetResult();
         return new DesktopHost(options, dataDir, log, signals, textures, font);
     }
 
@@ -187,7 +189,9 @@ public sealed class DesktopHost : IDisposable
             if (hidden) Log.Write($"The window is back after {frames} frames");
             hidden = false;
             Frame();
-            if (++frames == 1) Log.Write($"First frame after {SinceProcessStart()} ms{CompiledSoFar()}");
+            if (++frames != 1) continue;
+            Log.Write($"First frame after {SinceProcessStart()} ms{CompiledSoFar()}");
+            StartupJitProfile.FirstFrameShown();
         }
     }
 
@@ -317,7 +321,7 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>What the JIT has compiled so far (nothing in the natively compiled build): what a start still costs in compiling.</summary>
     static string CompiledSoFar() => System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled
-        ? $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled at run time in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms"
+        ? $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled at run time in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms ({System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F0} ms on the main thread)"
         : "";
 
     static long SinceProcessStart()

@@ -1,4 +1,6 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Critterfold.Desktop.Host;
 
@@ -7,7 +9,7 @@ namespace Critterfold.Desktop.Host;
 /// process rather than fail): DISPLAY names an X server, WAYLAND_DISPLAY a Wayland socket; either must accept
 /// a connection.
 /// </summary>
-public static class DisplayProbe
+public static partial class DisplayProbe
 {
     public const string Missing = "Critterfold needs a graphical display (set DISPLAY); none was found.";
 
@@ -55,17 +57,36 @@ public static class DisplayProbe
         return !string.IsNullOrEmpty(runtimeDir) && UnixSocketAnswers(Path.Combine(runtimeDir, name));
     }
 
-    static bool UnixSocketAnswers(string path)
+    /// <summary>
+    /// Whether anything accepts a connection on the Unix socket at <paramref name="path"/> (a leading NUL names an
+    /// abstract one). Straight through the C library: .NET's sockets would cost the start some 15 ms to load.
+    /// </summary>
+    static unsafe bool UnixSocketAnswers(string path)
     {
+        const int AfUnix = 1, SockStream = 1, SockCloexec = 0x80000, PathBytes = 108, Interrupted = 4;
+        var name = Encoding.UTF8.GetBytes(path);
+        if (name.Length is 0 or >= PathBytes) return false;
+        var address = stackalloc byte[2 + PathBytes];
+        new Span<byte>(address, 2 + PathBytes).Clear();
+        *(ushort*)address = AfUnix;
+        name.CopyTo(new Span<byte>(address + 2, PathBytes));
+        // An abstract name is exactly its bytes long; a path ends in a NUL.
+        var length = 2 + name.Length + (name[0] == 0 ? 0 : 1);
+        var fd = socket(AfUnix, SockStream | SockCloexec, 0);
+        if (fd < 0) return false;
         try
         {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Connect(new UnixDomainSocketEndPoint(path));
-            return true;
+            int result;
+            do result = connect(fd, address, length);
+            while (result != 0 && Marshal.GetLastPInvokeError() == Interrupted);
+            return result == 0;
         }
-        catch (SocketException) { return false; }
-        catch (ArgumentException) { return false; }
+        finally { close(fd); }
     }
+
+    [LibraryImport("libc", SetLastError = true)] private static partial int socket(int domain, int type, int protocol);
+    [LibraryImport("libc", SetLastError = true)] private static unsafe partial int connect(int fd, byte* address, int length);
+    [LibraryImport("libc")] private static partial int close(int fd);
 
     static bool TcpAnswers(string host, int port)
     {

@@ -50,6 +50,19 @@ public sealed class DisplayProbeTests : IDisposable
     }
 
     [Fact]
+    public void An_x_server_listening_only_on_its_abstract_socket_is_a_display()
+    {
+        // The X server's second socket: the same path as a name in the abstract namespace, no file behind it.
+        using var abstractListener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        abstractListener.Bind(new UnixDomainSocketEndPoint("\0/tmp/.X11-unix/X6343"));
+        abstractListener.Listen();
+
+        Assert.True(Probe(":6343", null));
+        Assert.True(Probe("unix:6343.0", null));
+        Assert.False(Probe(":6344", null));
+    }
+
+    [Fact]
     public void A_relative_wayland_name_needs_the_runtime_folder() =>
         Assert.False(Probe(null, "wayland-7", runtimeDir: null));
 
