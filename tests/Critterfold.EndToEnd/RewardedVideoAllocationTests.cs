@@ -7,17 +7,14 @@ namespace Critterfold.EndToEnd;
 /// A rewarded video allocates nothing while it plays, on the main thread or any other, the first of a run (whose
 /// pictures and texts are readied ahead) and a later one alike. The program logs each video's bytes at its close.
 /// No screen trace here (it writes a line whenever the countdown changes): the keyboard drives the offers, and the
-/// log's own lines say where the game is. The JIT's tiering is off for the run: in the `dotnet` build, a method
-/// recompiled at the higher tier now and then costs 24,624 B on whichever thread (about one run in four, never
-/// with tiering off, never in the natively compiled build), which is the runtime's, not the game's; the bench
-/// reports the build as it runs.
+/// log's own lines say where the game is. It plays to a sound device, so the audio thread is counted too. (With
+/// the runtime's tiered compilation, which the build turns off, a method compiled again at the higher tier now and
+/// then cost 24,624 B on whichever thread while a video played.)
 /// </summary>
 public partial class RewardedVideoAllocationTests
 {
     [GeneratedRegex(@"Video (\d+) frames (\d+)-(\d+) \(after its opening frame, to its close\): (\d+) B allocated on the main thread; (\d+) B on every thread[^\n]*")]
     private static partial Regex VideoLine();
-
-    static readonly Dictionary<string, string> NoTiering = new() { ["DOTNET_TieredCompilation"] = "0" };
 
     const string Opened = "RewardedVideoAdOpenedEvent";
     const string Ended = "IronSourceVideoEnd";
@@ -29,7 +26,8 @@ public partial class RewardedVideoAllocationTests
         StoreSeed.AgeAnswered(data);
         var display = VirtualDisplay.Require();
         // Level 3 has room for the extra lane; starting with no undos, U opens the refill offer.
-        using var program = DesktopProgram.Start(data, display, NoTiering, "--level", "3", "--online", "--undos", "0");
+        var sound = Sound.Environment(out _);
+        using var program = DesktopProgram.Start(data, display, sound, "--level", "3", "--online", "--undos", "0");
         // The start's one-time work is over: every sprite is up and the ad service's first answers are handled.
         program.WaitForLog("sprites are up");
         program.WaitForLog("GetOfferwallCreditsFailedEvent");
@@ -45,6 +43,7 @@ public partial class RewardedVideoAllocationTests
         program.WaitForLog("The rewarded video for AddNewLane ended with its reward.");
         program.Terminate();
         Assert.True(program.WaitForExit() == 0, program.Report());
+        if (sound != null) Assert.True(program.Log.Contains("Audio device ready", StringComparison.Ordinal), program.Report());
 
         var videos = VideoLine().Matches(program.Log);
         Assert.True(videos.Count == 2, $"{videos.Count} video lines in the log.\n{program.Report()}");
