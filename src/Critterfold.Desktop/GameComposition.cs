@@ -94,9 +94,9 @@ static class GameComposition
         host.VideoOnScreen = () => overlay.IsShowing;
         Action<Action> rehearse = overlay.Rehearse;
         overlay.Prepare = () => host.PrepareOffScreen(rehearse);
-        // With the rest of the start's painting: readied at the network's open instead, the painters' last
+        // Right after the start's painting: readied at the network's open instead, the painters' last
         // bookkeeping would still be running on their threads as the video plays.
-        host.WhenSpritesUp.Add(() => overlay.Prepare());
+        host.WhenStartSettled.Add(() => overlay.Prepare());
         overlay.Closing = host.VideoStats.Closing;
     }
 

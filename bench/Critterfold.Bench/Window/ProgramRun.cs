@@ -69,23 +69,29 @@ static partial class ProgramRun
         ["MESA_SHADER_CACHE_DIR"] = Path.Combine(cache, "mesa_shader_cache"),
     };
 
-    public static RunResult Game(Launcher launcher, string cache, string[] args)
+    /// <summary>
+    /// Runs the game; <paramref name="silent"/> without the bench's sound device, for the starts to the first frame and
+    /// exit: a program that quits within its first two seconds of sound waits for the sound server to play its first
+    /// buffer out (0.6–1.8 s here, the bare program alike), which would drown what the start itself costs.
+    /// </summary>
+    public static RunResult Game(Launcher launcher, string cache, string[] args, bool silent = false)
     {
         var data = Directory.CreateTempSubdirectory("critterfold-window-").FullName;
         try
         {
             SeedStore(data, 30);
-            var result = Run(launcher.Timed(launcher.Game, ["--data-dir", data, .. args], CacheIn(cache)));
+            var result = Run(launcher.Timed(launcher.Game, ["--data-dir", data, .. args], CacheIn(cache)), silent);
             return result with { Report = File.ReadAllText(Path.Combine(data, "critterfold.log")) };
         }
         finally { Directory.Delete(data, true); }
     }
 
-    public static RunResult Bare(Launcher launcher, string cache, string recording, int frames) =>
-        Run(launcher.Timed(launcher.Bare, [recording, $"{frames}"], CacheIn(cache)));
+    public static RunResult Bare(Launcher launcher, string cache, string recording, int frames, bool silent = false) =>
+        Run(launcher.Timed(launcher.Bare, [recording, $"{frames}"], CacheIn(cache)), silent);
 
-    static RunResult Run(ProcessStartInfo info)
+    static RunResult Run(ProcessStartInfo info, bool silent)
     {
+        if (silent) info.Environment.Remove("PULSE_SERVER");
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info)!;
         var stderr = process.StandardError.ReadToEndAsync();

@@ -72,7 +72,7 @@ public static class WindowBenchmark
             Pairs start = new(), cpu = new(), rss = new();
             for (var i = 0; i < Pairs; i++)
             {
-                start.Add(ProgramRun.Game(launcher, cache, [.. args, "--frames", "1"]).Seconds, ProgramRun.Bare(launcher, cache, recording, 1).Seconds);
+                start.Add(ProgramRun.Game(launcher, cache, [.. args, "--frames", "1"], silent: true).Seconds, ProgramRun.Bare(launcher, cache, recording, 1, silent: true).Seconds);
                 var game = ProgramRun.Game(launcher, cache, [.. args, "--frames", $"{Frames}"]);
                 var bare = ProgramRun.Bare(launcher, cache, recording, Frames);
                 cpu.Add(game.CpuMs, bare.CpuMs);
@@ -93,8 +93,8 @@ public static class WindowBenchmark
             WithFreshCache(cache => ProgramRun.Game(launcher, cache, [.. args, "--frames", $"{Frames}", "--record-frame", recording]));
             Pairs start = new();
             for (var i = 0; i < Pairs; i++)
-                start.Add(WithFreshCache(cache => ProgramRun.Game(launcher, cache, [.. args, "--frames", "1"])).Seconds,
-                    WithFreshCache(cache => ProgramRun.Bare(launcher, cache, recording, 1)).Seconds);
+                start.Add(WithFreshCache(cache => ProgramRun.Game(launcher, cache, [.. args, "--frames", "1"], silent: true)).Seconds,
+                    WithFreshCache(cache => ProgramRun.Bare(launcher, cache, recording, 1, silent: true)).Seconds);
             return Invariant($"{launcher.Name,-13} {start.Sides("F2")} s = {start.Ratio:F2}× (pairs {start.Spread("F2")}; goal ≤ 1.3×), load {LoadAverage.Now()}");
         }
         finally { Directory.Delete(recording, true); }

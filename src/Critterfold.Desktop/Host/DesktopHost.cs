@@ -97,8 +97,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>What each rewarded video costs while it plays; the overlay tells it of each close.</summary>
     public VideoFrameStats VideoStats { get; } = new();
 
-    /// <summary>Runs once every start-up sprite is on the card: the place for painting ahead what may show later.</summary>
-    public List<Action> WhenSpritesUp { get; } = new();
+    /// <summary>
+    /// Runs once every start-up sprite is on the card and the start's painting memory has been given back: the place
+    /// for painting ahead what may show later. (Run before that collection, its painting stacked on the start's own
+    /// garbage: some 7 MiB more peak RSS.)
+    /// </summary>
+    public List<Action> WhenStartSettled { get; } = new();
+
+    bool startSettled;
 
     readonly DrawList offScreen = new();
     (int Width, int Height) preparedFor;
@@ -216,7 +222,11 @@ public sealed class DesktopHost : IDisposable
         {
             spritesUp = true;
             Log.Write($"All {textures.Count} sprites are up after {frames + 1} frames");
-            RunAll(WhenSpritesUp, "start-up");
+        }
+        if (spritesUp && !startSettled && memory.Settled)
+        {
+            startSettled = true;
+            RunAll(WhenStartSettled, "start-up");
         }
         stats.EndFrame();
         VideoStats.EndFrame(VideoOnScreen());
